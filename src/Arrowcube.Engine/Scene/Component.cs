@@ -1,0 +1,155 @@
+using System.Collections;
+
+namespace Arrowcube.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. The runtime calls, in this order: wake (when the
+/// component is created on an active object, or when its object first becomes active),
+/// enabled, start (once, at the beginning of the first frame after it woke, before its first
+/// per-frame call), per-frame, disabled, destroyed. A component that overrides neither
+/// start nor per-frame costs nothing per frame.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+    private SceneObject? sceneObject;
+
+    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("The component is not attached.");
+
+    public SceneNode Node => SceneObject.Node;
+
+    public string Name => SceneObject.Name;
+
+    /// <summary>True once the component or its object has been destroyed.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    internal bool HasWoken { get; set; }
+
+    internal bool HasStarted { get; set; }
+
+    internal bool StartPending { get; set; }
+
+    internal bool DestroyRequested { get; set; }
+
+    internal bool EnabledCallbackDone { get; set; }
+
+    /// <summary>The order of creation in the world; per-frame calls follow it.</summary>
+    internal long CreationIndex { get; set; }
+
+    /// <summary>Whether the component takes part in start and per-frame calls.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            SceneObject.World?.EnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    /// <summary>Any active, enabled component of type <typeparamref name="T"/> in the current world, the earliest created first.</summary>
+    public static T? FindAnyActive<T>()
+        where T : class => World.Current.FindAnyActive<T>();
+
+    /// <summary>Asks for this component alone to be destroyed at the end of the frame.</summary>
+    public static void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed)
+        {
+            return;
+        }
+
+        var world = component.sceneObject?.World;
+        if (world is null)
+        {
+            component.SceneObject.RemoveComponent(component);
+            component.MarkDestroyed();
+            return;
+        }
+
+        world.RequestDestroy(component);
+    }
+
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>()
+        where T : class => SceneObject.GetComponentInParent<T>();
+
+    /// <summary>Starts a timed routine owned by this component: it runs at once up to its first wait.</summary>
+    /// <returns>A handle that can stop the routine.</returns>
+    public TimedRoutine StartRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var world = SceneObject.World ?? throw new InvalidOperationException("Routines run only in a world.");
+        return world.Routines.Start(this, routine);
+    }
+
+    public void StopAllRoutines() => SceneObject.World?.Routines.StopAll(this);
+
+    /// <summary>Calls the method of this component named <paramref name="methodName"/> after <paramref name="delay"/> seconds of game time.</summary>
+    public void CallLater(string methodName, float delay)
+    {
+        var world = SceneObject.World ?? throw new InvalidOperationException("Delayed calls run only in a world.");
+        world.Routines.CallLater(this, methodName, delay);
+    }
+
+    /// <summary>Cancels every delayed call of this component.</summary>
+    public void CancelDelayedCalls() => SceneObject.World?.Routines.CancelCalls(this);
+
+    public override string ToString() => $"{sceneObject?.Name ?? "(detached)"} ({GetType().Name})";
+
+    internal void Bind(SceneObject owner) => sceneObject = owner;
+
+    internal void MarkDestroyed() => IsDestroyed = true;
+
+    internal void RunWake() => OnWake();
+
+    internal void RunEnabled() => OnEnabled();
+
+    internal void RunDisabled() => OnDisabled();
+
+    internal void RunStart() => OnStart();
+
+    internal void RunFrame() => OnFrame();
+
+    internal void RunDestroyed() => OnDestroyed();
+
+    /// <summary>Wake: the component exists on an active object. Runs once.</summary>
+    protected virtual void OnWake()
+    {
+    }
+
+    protected virtual void OnEnabled()
+    {
+    }
+
+    protected virtual void OnDisabled()
+    {
+    }
+
+    /// <summary>Start: once, at the beginning of the first frame after wake, before the first per-frame call.</summary>
+    protected virtual void OnStart()
+    {
+    }
+
+    /// <summary>Per-frame: once a frame while the component is enabled and its object active.</summary>
+    protected virtual void OnFrame()
+    {
+    }
+
+    protected virtual void OnDestroyed()
+    {
+    }
+}

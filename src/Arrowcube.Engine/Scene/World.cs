@@ -1,0 +1,567 @@
+using System.Reflection;
+
+namespace Arrowcube.Engine;
+
+/// <summary>
+/// The runtime: one scene tree with its components, the clock, input, routines, tweens,
+/// physics, interface, audio and host bridge, stepped one frame at a time by a host (the
+/// desktop window or the headless host). One frame runs in this order: host messages,
+/// input sampling, pending starts, per-frame calls in creation order, delayed calls and
+/// timed routines, tweens, drawing, end-of-frame waits, destruction requests (and a scene
+/// load asked for during the frame).
+/// </summary>
+public sealed partial class World
+{
+    private static readonly Dictionary<Type, bool> HasFrameCallbackByType = [];
+    [ThreadStatic]
+    private static World? current;
+
+    private readonly List<SceneObject> roots = [];
+    private readonly List<Component> components = [];
+    private readonly List<Component> frameComponents = [];
+    private readonly List<Component> pendingStarts = [];
+    private readonly List<object> destroyRequests = [];
+    private readonly Dictionary<int, Action> sceneBuilders = [];
+    private readonly Dictionary<string, SceneObject> resources = new(StringComparer.Ordinal);
+    private long nextCreationIndex;
+    private int deferredWakeDepth;
+    private readonly List<Component> deferredWakes = [];
+    private bool componentsNeedCompaction;
+    private int? pendingSceneLoad;
+
+    public World(int seed = 0)
+    {
+        Random = new GameRandomSource(seed);
+        Routines = new RoutineScheduler(this);
+        HostBridge = new HostBridge(this);
+        current = this;
+    }
+
+    /// <summary>The world the game's static calls act on: the one created or stepped last on this thread.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world is running.");
+
+    /// <summary>Whether a world exists on this thread.</summary>
+    public static bool HasCurrent => current is not null;
+
+    public GameClock Clock { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public GameRandomSource Random { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public HostBridge HostBridge { get; }
+
+    /// <summary>What fills the input state at the start of each frame (scripted input, or the window).</summary>
+    public IInputSource? InputSource { get; set; }
+
+    /// <summary>Called in the drawing stage of every frame by the host that shows the world.</summary>
+    public Action<World>? Draw { get; set; }
+
+    /// <summary>Called when the game asks the handset to vibrate.</summary>
+    public Action? Vibrate { get; set; }
+
+    /// <summary>True once the game asked the program to end.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public int ActiveSceneIndex { get; private set; } = -1;
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Makes this world the target of the game's static calls.</summary>
+    public void MakeCurrent() => current = this;
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Registers the code that builds the scene with this build index.</summary>
+    public void RegisterScene(int buildIndex, Action build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        sceneBuilders[buildIndex] = build;
+    }
+
+    /// <summary>
+    /// Loads a registered scene: every root object not marked to survive scene loads is
+    /// destroyed and the scene is built. Asked for during a frame, it happens at the end of it.
+    /// </summary>
+    public void LoadScene(int buildIndex)
+    {
+        if (!sceneBuilders.ContainsKey(buildIndex))
+        {
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, "No scene is registered under this build index.");
+        }
+
+        if (InFrame)
+        {
+            pendingSceneLoad = buildIndex;
+            return;
+        }
+
+        CarryOutSceneLoad(buildIndex);
+    }
+
+    /// <summary>Builds objects as one batch: their components wake together once the batch is complete.</summary>
+    public void Build(Action build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        MakeCurrent();
+        BeginDeferredWake();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            EndDeferredWake();
+        }
+    }
+
+    /// <summary>Registers a named template ("resource") that the game can instantiate by name.</summary>
+    public void RegisterResource(string name, SceneObject template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        resources[name] = template;
+    }
+
+    public SceneObject GetResource(string name) =>
+        resources.TryGetValue(name, out var template) ? template : throw new KeyNotFoundException($"No resource named '{name}'.");
+
+    public bool HasResource(string name) => resources.ContainsKey(name);
+
+    internal bool InFrame { get; private set; }
+
+    /// <summary>Runs one frame of <paramref name="frameSeconds"/> real seconds.</summary>
+    public void Step(float frameSeconds)
+    {
+        MakeCurrent();
+        InFrame = true;
+        try
+        {
+            Clock.Advance(frameSeconds);
+            HostBridge.DeliverQueuedMessages();
+            Input.BeginFrame(Clock.FrameTime);
+            InputSource?.Sample(Input);
+            RunPendingStarts();
+            RunFrameCallbacks();
+            Routines.ResumeTimed();
+            Tweens.Advance(Clock.GameTime);
+            Draw?.Invoke(this);
+            Routines.ResumeEndOfFrame();
+            CarryOutDestroyRequests();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+
+        if (pendingSceneLoad is int index)
+        {
+            pendingSceneLoad = null;
+            CarryOutSceneLoad(index);
+        }
+    }
+
+    internal SceneObject? FindActiveObject(string name)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindActiveObject(root, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    internal T? FindAnyActive<T>()
+        where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match && !component.IsDestroyed && !component.DestroyRequested && component.SceneObject.ActiveInHierarchy)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    internal void AddRoot(SceneObject sceneObject) => roots.Add(sceneObject);
+
+    internal void RemoveRoot(SceneObject sceneObject) => roots.Remove(sceneObject);
+
+    internal void ComponentAdded(Component component)
+    {
+        component.CreationIndex = nextCreationIndex++;
+        components.Add(component);
+        if (HasFrameCallback(component.GetType()))
+        {
+            frameComponents.Add(component);
+        }
+
+        if (deferredWakeDepth > 0)
+        {
+            deferredWakes.Add(component);
+            return;
+        }
+
+        if (component.SceneObject.ActiveInHierarchy)
+        {
+            Wake(component);
+        }
+    }
+
+    internal void BeginDeferredWake() => deferredWakeDepth++;
+
+    internal void EndDeferredWake()
+    {
+        deferredWakeDepth--;
+        if (deferredWakeDepth > 0)
+        {
+            return;
+        }
+
+        // Waking may create further components; those wake at once, after this batch.
+        var batch = deferredWakes.ToArray();
+        deferredWakes.Clear();
+        foreach (var component in batch)
+        {
+            if (!component.IsDestroyed && !component.HasWoken && component.SceneObject.ActiveInHierarchy)
+            {
+                Wake(component);
+            }
+        }
+    }
+
+    internal void ActiveChanged(SceneObject sceneObject, bool isActive)
+    {
+        var subtree = new List<SceneObject>();
+        CollectSubtree(sceneObject, subtree, stopAtInactive: true);
+        foreach (var member in subtree)
+        {
+            foreach (var component in member.Components.ToArray())
+            {
+                if (component.IsDestroyed)
+                {
+                    continue;
+                }
+
+                if (isActive)
+                {
+                    if (!component.HasWoken)
+                    {
+                        if (deferredWakeDepth == 0)
+                        {
+                            Wake(component);
+                        }
+                    }
+                    else if (component.Enabled && !component.EnabledCallbackDone)
+                    {
+                        component.EnabledCallbackDone = true;
+                        component.RunEnabled();
+                        ScheduleStart(component);
+                    }
+                }
+                else if (component.HasWoken && component.EnabledCallbackDone)
+                {
+                    component.EnabledCallbackDone = false;
+                    component.RunDisabled();
+                }
+            }
+        }
+    }
+
+    internal void EnabledChanged(Component component)
+    {
+        if (!component.HasWoken || !component.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (component.Enabled && !component.EnabledCallbackDone)
+        {
+            component.EnabledCallbackDone = true;
+            component.RunEnabled();
+            ScheduleStart(component);
+        }
+        else if (!component.Enabled && component.EnabledCallbackDone)
+        {
+            component.EnabledCallbackDone = false;
+            component.RunDisabled();
+        }
+    }
+
+    internal void HierarchyChanged(SceneObject sceneObject)
+    {
+        // Re-parenting under an inactive or active branch can change what is active.
+        var isActive = sceneObject.ActiveInHierarchy;
+        ActiveChanged(sceneObject, isActive);
+    }
+
+    internal void RequestDestroy(SceneObject sceneObject)
+    {
+        if (sceneObject.DestroyRequested)
+        {
+            return;
+        }
+
+        sceneObject.DestroyRequested = true;
+        destroyRequests.Add(sceneObject);
+        if (!InFrame)
+        {
+            CarryOutDestroyRequests();
+        }
+    }
+
+    internal void RequestDestroy(Component component)
+    {
+        if (component.DestroyRequested)
+        {
+            return;
+        }
+
+        component.DestroyRequested = true;
+        destroyRequests.Add(component);
+        if (!InFrame)
+        {
+            CarryOutDestroyRequests();
+        }
+    }
+
+    private static bool HasFrameCallback(Type type)
+    {
+        lock (HasFrameCallbackByType)
+        {
+            if (!HasFrameCallbackByType.TryGetValue(type, out var has))
+            {
+                const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic;
+                var onFrame = type.GetMethod("OnFrame", flags, Type.EmptyTypes);
+                var onStart = type.GetMethod("OnStart", flags, Type.EmptyTypes);
+                has = onFrame?.DeclaringType != typeof(Component) || onStart?.DeclaringType != typeof(Component);
+                HasFrameCallbackByType[type] = has;
+            }
+
+            return has;
+        }
+    }
+
+    private static SceneObject? FindActiveObject(SceneObject sceneObject, string name)
+    {
+        if (!sceneObject.ActiveSelf || sceneObject.DestroyRequested)
+        {
+            return null;
+        }
+
+        if (sceneObject.Name == name)
+        {
+            return sceneObject;
+        }
+
+        foreach (var child in sceneObject.Node.Children)
+        {
+            var found = FindActiveObject(child.SceneObject, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static void CollectSubtree(SceneObject sceneObject, List<SceneObject> into, bool stopAtInactive)
+    {
+        into.Add(sceneObject);
+        foreach (var child in sceneObject.Node.Children)
+        {
+            if (stopAtInactive && !child.SceneObject.ActiveSelf)
+            {
+                continue;
+            }
+
+            CollectSubtree(child.SceneObject, into, stopAtInactive);
+        }
+    }
+
+    private void Wake(Component component)
+    {
+        component.HasWoken = true;
+        component.RunWake();
+        if (component.IsDestroyed || component.DestroyRequested || !component.Enabled || !component.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        component.EnabledCallbackDone = true;
+        component.RunEnabled();
+        ScheduleStart(component);
+    }
+
+    private void ScheduleStart(Component component)
+    {
+        if (component.HasStarted || component.StartPending)
+        {
+            return;
+        }
+
+        component.StartPending = true;
+        pendingStarts.Add(component);
+    }
+
+    private void RunPendingStarts()
+    {
+        if (pendingStarts.Count == 0)
+        {
+            return;
+        }
+
+        pendingStarts.Sort(static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex));
+        var batch = pendingStarts.ToArray();
+        pendingStarts.Clear();
+        foreach (var component in batch)
+        {
+            component.StartPending = false;
+            if (component.IsDestroyed || component.HasStarted)
+            {
+                continue;
+            }
+
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            component.HasStarted = true;
+            component.RunStart();
+        }
+    }
+
+    private void RunFrameCallbacks()
+    {
+        // Components added during the loop sit at the end of the list; they have not started
+        // yet, so they are skipped this frame by the started test.
+        var count = frameComponents.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = frameComponents[i];
+            if (component.HasStarted && !component.IsDestroyed && component.Enabled && component.SceneObject.ActiveInHierarchy)
+            {
+                component.RunFrame();
+            }
+        }
+    }
+
+    private void CarryOutDestroyRequests()
+    {
+        // Destruction callbacks may ask for more destruction: keep going until none is left.
+        while (destroyRequests.Count > 0)
+        {
+            var batch = destroyRequests.ToArray();
+            destroyRequests.Clear();
+            foreach (var request in batch)
+            {
+                switch (request)
+                {
+                    case SceneObject sceneObject when !sceneObject.IsDestroyed:
+                        DestroyNow(sceneObject);
+                        break;
+                    case Component component when !component.IsDestroyed:
+                        DestroyNow(component);
+                        break;
+                    default:
+                        break;
+                }
+            }
+        }
+
+        if (componentsNeedCompaction)
+        {
+            components.RemoveAll(static c => c.IsDestroyed);
+            frameComponents.RemoveAll(static c => c.IsDestroyed);
+            componentsNeedCompaction = false;
+        }
+    }
+
+    private void DestroyNow(SceneObject sceneObject)
+    {
+        var subtree = new List<SceneObject>();
+        CollectSubtree(sceneObject, subtree, stopAtInactive: false);
+        foreach (var member in subtree)
+        {
+            foreach (var component in member.Components)
+            {
+                if (component.HasWoken && component.EnabledCallbackDone && !component.IsDestroyed)
+                {
+                    component.EnabledCallbackDone = false;
+                    component.RunDisabled();
+                }
+            }
+        }
+
+        foreach (var member in subtree)
+        {
+            foreach (var component in member.Components)
+            {
+                if (component.HasWoken && !component.IsDestroyed)
+                {
+                    component.RunDestroyed();
+                }
+            }
+        }
+
+        sceneObject.Node.DetachForDestruction();
+        foreach (var member in subtree)
+        {
+            foreach (var component in member.Components)
+            {
+                Routines.StopAll(component);
+                component.MarkDestroyed();
+            }
+
+            Tweens.ObjectDestroyed(member);
+            member.MarkDestroyed();
+        }
+
+        componentsNeedCompaction = true;
+    }
+
+    private void DestroyNow(Component component)
+    {
+        if (component.HasWoken && component.EnabledCallbackDone)
+        {
+            component.EnabledCallbackDone = false;
+            component.RunDisabled();
+        }
+
+        if (component.HasWoken)
+        {
+            component.RunDestroyed();
+        }
+
+        Routines.StopAll(component);
+        component.MarkDestroyed();
+        component.SceneObject.RemoveComponent(component);
+        componentsNeedCompaction = true;
+    }
+
+    private void CarryOutSceneLoad(int buildIndex)
+    {
+        MakeCurrent();
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.SurvivesSceneLoads)
+            {
+                root.DestroyRequested = true;
+                DestroyNow(root);
+            }
+        }
+
+        CarryOutDestroyRequests();
+        ActiveSceneIndex = buildIndex;
+        Build(sceneBuilders[buildIndex]);
+    }
+}
