@@ -1,0 +1,45 @@
+/// <summary>
+/// How much a save file may hold, and reading within that. The game's own files are a few
+/// kilobytes; anything far larger is damaged or not ours, and is refused before it is
+/// read into memory.
+/// </summary>
+internal static class SaveFileLimits
+{
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>The most elements any saved array may declare; a level holds a few hundred blocks at most.</summary>
+    public const int MaxArrayElements = 4096;
+
+    /// <summary>Reads the rest of <paramref name="stream"/>; throws <see cref="InvalidDataException"/> past the limit.</summary>
+    public static byte[] ReadAll(Stream stream)
+    {
+        if (stream.CanSeek && stream.Length - stream.Position > MaxFileBytes)
+        {
+            throw TooLarge();
+        }
+
+        using var content = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            if (content.Length + read > MaxFileBytes)
+            {
+                throw TooLarge();
+            }
+
+            content.Write(chunk, 0, read);
+        }
+
+        return content.ToArray();
+    }
+
+    public static byte[] ReadFile(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        return ReadAll(file);
+    }
+
+    private static InvalidDataException TooLarge() =>
+        new($"the file is larger than {MaxFileBytes} bytes");
+}
