@@ -4,5 +4,8 @@ namespace Arrowcube.Engine;
 
 public sealed partial class World
 {
-    public TweenRunner Tweens { get; } = new();
+    private TweenRunner? tweens;
+
+    /// <summary>The world's tweens, advanced once a frame after the timed routines.</summary>
+    public TweenRunner Tweens => tweens ??= new TweenRunner(Clock);
 }
