@@ -1,0 +1,59 @@
+using System.Numerics;
+using Arrowcube.Engine.Tweening;
+
+namespace Arrowcube.Engine.UI;
+
+/// <summary>
+/// A widget that is drawn: it fills the rectangle of its object's <see cref="UiRect"/> (or,
+/// without one, its parent's rectangle). The Draw* values are filled in by the interface
+/// system when it lists the widgets to draw, and are what the backend draws from.
+/// </summary>
+public abstract class UiElement : Component, ITweenable
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether the widget stops the pointer (for hit testing and "pointer over a widget").</summary>
+    public abstract bool CatchesPointer { get; set; }
+
+    /// <summary>The widget's rectangle in screen pixels (origin bottom-left), as last listed.</summary>
+    public UiBox DrawScreenBox { get; private set; }
+
+    /// <summary>The widget's rectangle in its own units, pivot at (0, 0), as last listed.</summary>
+    public UiBox DrawLocalBox { get; private set; }
+
+    /// <summary>Screen pixels per unit of the widget's own size, as last listed (canvas and node scales included).</summary>
+    public Vector2 DrawScale { get; private set; }
+
+    /// <summary>The product of the alphas of every screen group above the widget, as last listed.</summary>
+    public float DrawAlpha { get; private set; }
+
+    /// <summary>The colour to draw with: <see cref="Color"/> faded by <see cref="DrawAlpha"/>.</summary>
+    public Color DrawColor => Color with { A = Color.A * DrawAlpha };
+
+    /// <summary>The canvas the widget was last listed under.</summary>
+    public Canvas? DrawCanvas { get; private set; }
+
+    internal bool CatchesPointerInGroups { get; private set; }
+
+    /// <summary>Widgets fade (their colour's alpha); an image also fills.</summary>
+    public virtual bool SupportsTweenProperty(TweenProperty property) => property == TweenProperty.Fade;
+
+    public virtual void SetTweenValue(TweenProperty property, Vector3 value)
+    {
+        if (property == TweenProperty.Fade)
+        {
+            Color = Color with { A = Math.Clamp(value.X, 0f, 1f) };
+        }
+    }
+
+    internal void SetDrawState(Canvas canvas, in UiPlacement placement, float alpha, bool groupsCatchPointer)
+    {
+        var canvasScale = canvas.ScaleFactor;
+        DrawCanvas = canvas;
+        DrawLocalBox = placement.LocalBox;
+        DrawScreenBox = canvas.CanvasToScreen(placement.CanvasBox);
+        DrawScale = placement.Scale * canvasScale;
+        DrawAlpha = alpha;
+        CatchesPointerInGroups = groupsCatchPointer && CatchesPointer;
+    }
+}
