@@ -35,7 +35,10 @@ public sealed class HostBridge
 
     internal void DeliverQueuedMessages()
     {
-        while (queue.TryDequeue(out var message))
+        // Only what was queued before this frame: a message posted while these are delivered
+        // waits for the next frame.
+        var queued = queue.Count;
+        for (var i = 0; i < queued && queue.TryDequeue(out var message); i++)
         {
             Deliver(message);
         }

@@ -55,7 +55,11 @@ public abstract class Component
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 
-    /// <summary>Any active, enabled component of type <typeparamref name="T"/> in the current world, the earliest created first.</summary>
+    /// <summary>
+    /// A component of type <typeparamref name="T"/> on an active object of the current world, the
+    /// earliest created first (enabled or not, woken or not; one whose destruction is pending
+    /// counts until the end of the frame).
+    /// </summary>
     public static T? FindAnyActive<T>()
         where T : class => World.Current.FindAnyActive<T>();
 

@@ -27,7 +27,7 @@ public sealed class SceneObject
     /// <summary>The world the object lives in, or null for a template.</summary>
     public World? World { get; private set; }
 
-    public bool IsTemplate => World is null;
+    public bool IsTemplate => World is null && !IsDestroyed;
 
     /// <summary>True once the object has been destroyed (at the end of the frame its destruction was requested).</summary>
     public bool IsDestroyed { get; private set; }

@@ -142,10 +142,12 @@ public sealed partial class World
             HostBridge.DeliverQueuedMessages();
             Input.BeginFrame(Clock.FrameTime);
             InputSource?.Sample(Input);
+            Ui.ProcessPointer();
             RunPendingStarts();
             RunFrameCallbacks();
             Routines.ResumeTimed();
             Tweens.Advance(Clock.GameTime);
+            Physics.UpdateTriggers();
             Draw?.Invoke(this);
             Routines.ResumeEndOfFrame();
             CarryOutDestroyRequests();
@@ -153,6 +155,7 @@ public sealed partial class World
         finally
         {
             InFrame = false;
+            SavePreferences();
         }
 
         if (pendingSceneLoad is int index)
@@ -181,7 +184,8 @@ public sealed partial class World
     {
         foreach (var component in components)
         {
-            if (component is T match && !component.IsDestroyed && !component.DestroyRequested && component.SceneObject.ActiveInHierarchy)
+            // Something whose destruction is pending is still alive, and found, until the end of the frame.
+            if (component is T match && !component.IsDestroyed && component.SceneObject.ActiveInHierarchy)
             {
                 return match;
             }
@@ -254,9 +258,14 @@ public sealed partial class World
                 {
                     if (!component.HasWoken)
                     {
+                        // Inside a batch the wake waits for the batch's end, with the others.
                         if (deferredWakeDepth == 0)
                         {
                             Wake(component);
+                        }
+                        else
+                        {
+                            deferredWakes.Add(component);
                         }
                     }
                     else if (component.Enabled && !component.EnabledCallbackDone)
@@ -351,7 +360,7 @@ public sealed partial class World
 
     private static SceneObject? FindActiveObject(SceneObject sceneObject, string name)
     {
-        if (!sceneObject.ActiveSelf || sceneObject.DestroyRequested)
+        if (!sceneObject.ActiveSelf)
         {
             return null;
         }

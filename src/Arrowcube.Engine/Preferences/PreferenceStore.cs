@@ -1,0 +1,370 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Arrowcube.Engine;
+
+/// <summary>
+/// The key-value preference store: every key holds either a 32-bit integer or a text. An
+/// absent key reads as 0 or as the empty text. The store keeps itself on disk in one file,
+/// written whole or not at all after every change (or, while <see cref="DefersWrites"/> says
+/// so, once at the end of the frame), so a killed process leaves either the old or the new
+/// contents. A damaged file is moved aside and the store starts empty, with one log line.
+/// </summary>
+public sealed class PreferenceStore
+{
+    /// <summary>The store's file name inside the persistent data folder.</summary>
+    public const string FileName = "preferences.json";
+
+    /// <summary>The largest store file read or written: the store never writes what it would refuse to read.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    public const int MaxKeyLength = 256;
+
+    public const int MaxTextLength = 16 * 1024;
+
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+
+        // The file is read by nothing but this store; keeping Chinese text readable in it beats
+        // escaping every character.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private static readonly JsonDocumentOptions ReaderOptions = new() { MaxDepth = 2 };
+
+    private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    private byte[]? unsaved;
+    private bool writeFailureLogged;
+
+    /// <summary>Opens the store kept in <paramref name="filePath"/>; a missing file is an empty store.</summary>
+    public PreferenceStore(string filePath)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        FilePath = Path.GetFullPath(filePath);
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>True while a change waits to be written by <see cref="Flush"/>.</summary>
+    public bool HasUnsavedChanges => unsaved is not null;
+
+    /// <summary>While this answers true, changes wait for <see cref="Flush"/> instead of being written at once.</summary>
+    internal Func<bool>? DefersWrites { get; init; }
+
+    public int GetInteger(string key) => GetInteger(key, 0);
+
+    /// <summary>The integer under <paramref name="key"/>; <paramref name="defaultValue"/> when the key is absent or holds a text.</summary>
+    public int GetInteger(string key, int defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var value) && value.Text is null ? value.Integer : defaultValue;
+    }
+
+    public string GetText(string key) => GetText(key, string.Empty);
+
+    /// <summary>The text under <paramref name="key"/>; <paramref name="defaultValue"/> when the key is absent or holds an integer.</summary>
+    public string GetText(string key, string defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var value) && value.Text is not null ? value.Text : defaultValue;
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.ContainsKey(key);
+    }
+
+    public void SetInteger(string key, int value) => Store(key, new StoredValue(value, null));
+
+    public void SetText(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (value.Length > MaxTextLength)
+        {
+            Debug.LogError($"Preference '{Shorten(key)}' not stored: its text is longer than {MaxTextLength} characters.");
+            return;
+        }
+
+        Store(key, new StoredValue(0, value));
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.Remove(key, out var previous))
+        {
+            Changed(key, previous);
+        }
+    }
+
+    public void DeleteAll()
+    {
+        if (values.Count == 0)
+        {
+            return;
+        }
+
+        values.Clear();
+
+        // An empty table always encodes.
+        unsaved = Serialize()!;
+        WriteUnlessDeferred();
+    }
+
+    /// <summary>Writes any change not yet on disk. A failed write is logged once and tried again at the next flush.</summary>
+    public void Flush()
+    {
+        if (unsaved is null)
+        {
+            return;
+        }
+
+        try
+        {
+            AtomicFile.WriteAllBytes(FilePath, unsaved);
+            unsaved = null;
+            writeFailureLogged = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!writeFailureLogged)
+            {
+                writeFailureLogged = true;
+                Debug.LogError($"The preferences could not be saved to {FilePath} ({e.Message}); they are kept and saving is tried again.");
+            }
+        }
+    }
+
+    // Keys in log lines are cut short and stripped of line breaks: a damaged file must still
+    // give one readable line.
+    private static string Shorten(string key)
+    {
+        var shown = key.Length <= 40 ? key : string.Concat(key.AsSpan(0, 40), "...");
+        return string.Create(shown.Length, shown, static (span, text) =>
+        {
+            for (var i = 0; i < text.Length; i++)
+            {
+                span[i] = char.IsControl(text[i]) ? '?' : text[i];
+            }
+        });
+    }
+
+    private static string? ValidateKey(string key) =>
+        key.Length > MaxKeyLength ? $"a key is longer than {MaxKeyLength} characters" : null;
+
+    private static byte[] ReadBounded(string path, out bool tooLarge)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new byte[Math.Min(stream.Length, MaxFileBytes + 1L)];
+        var filled = 0;
+        int read;
+        while (filled < buffer.Length && (read = stream.Read(buffer, filled, buffer.Length - filled)) > 0)
+        {
+            filled += read;
+        }
+
+        tooLarge = filled > MaxFileBytes || stream.ReadByte() >= 0;
+        return filled == buffer.Length ? buffer : buffer[..filled];
+    }
+
+    private void Store(string key, StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var problem = ValidateKey(key);
+        if (problem is not null)
+        {
+            Debug.LogError($"Preference '{Shorten(key)}' not stored: {problem}.");
+            return;
+        }
+
+        var existed = values.TryGetValue(key, out var previous);
+        if (existed && previous == value)
+        {
+            return;
+        }
+
+        values[key] = value;
+        Changed(key, existed ? previous : null);
+    }
+
+    // Every change re-encodes the whole store, so a change that would make the file too large
+    // is undone at once rather than discovered when reading it back.
+    private void Changed(string key, StoredValue? previous)
+    {
+        var encoded = Serialize();
+        if (encoded is null)
+        {
+            if (previous is StoredValue old)
+            {
+                values[key] = old;
+            }
+            else
+            {
+                values.Remove(key);
+            }
+
+            Debug.LogError($"Preference '{Shorten(key)}' not stored: the store would exceed {MaxFileBytes} bytes.");
+            return;
+        }
+
+        unsaved = encoded;
+        WriteUnlessDeferred();
+    }
+
+    private void WriteUnlessDeferred()
+    {
+        if (DefersWrites?.Invoke() != true)
+        {
+            Flush();
+        }
+    }
+
+    /// <returns>The encoded store, or null when it would be larger than <see cref="MaxFileBytes"/>.</returns>
+    private byte[]? Serialize()
+    {
+        var keys = values.Keys.ToArray();
+        Array.Sort(keys, StringComparer.Ordinal);
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var key in keys)
+            {
+                var value = values[key];
+                if (value.Text is null)
+                {
+                    writer.WriteNumber(key, value.Integer);
+                }
+                else
+                {
+                    writer.WriteString(key, value.Text);
+                }
+            }
+
+            writer.WriteEndObject();
+        }
+
+        return buffer.Length > MaxFileBytes ? null : buffer.ToArray();
+    }
+
+    private void Load()
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath))
+            {
+                return;
+            }
+
+            bytes = ReadBounded(FilePath, out var tooLarge);
+            if (tooLarge)
+            {
+                SetAside($"it is larger than {MaxFileBytes} bytes");
+                return;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside($"it cannot be read: {e.Message}");
+            return;
+        }
+
+        var problem = ReadEntries(bytes);
+        if (problem is not null)
+        {
+            values.Clear();
+            SetAside(problem);
+        }
+    }
+
+    /// <returns>Null when the file was read, else what is wrong with it.</returns>
+    private string? ReadEntries(ReadOnlyMemory<byte> bytes)
+    {
+        ReadOnlySpan<byte> byteOrderMark = [0xEF, 0xBB, 0xBF];
+        if (bytes.Span.StartsWith(byteOrderMark))
+        {
+            bytes = bytes[byteOrderMark.Length..];
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(bytes, ReaderOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return "it does not hold a table of preferences";
+            }
+
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                var problem = ValidateKey(property.Name) ?? Add(property);
+                if (problem is not null)
+                {
+                    return problem;
+                }
+            }
+
+            return Serialize() is null ? $"it would exceed {MaxFileBytes} bytes once saved again" : null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            return $"it is not valid JSON: {e.Message}";
+        }
+    }
+
+    private string? Add(JsonProperty property)
+    {
+        StoredValue value;
+        switch (property.Value.ValueKind)
+        {
+            case JsonValueKind.Number when property.Value.TryGetInt32(out var integer):
+                value = new StoredValue(integer, null);
+                break;
+            case JsonValueKind.String:
+                var text = property.Value.GetString()!;
+                if (text.Length > MaxTextLength)
+                {
+                    return $"the text of '{Shorten(property.Name)}' is longer than {MaxTextLength} characters";
+                }
+
+                value = new StoredValue(0, text);
+                break;
+            default:
+                return $"'{Shorten(property.Name)}' holds neither a 32-bit integer nor a text";
+        }
+
+        return values.TryAdd(property.Name, value) ? null : $"'{Shorten(property.Name)}' appears twice";
+    }
+
+    private void SetAside(string problem)
+    {
+        var aside = NextAsidePath();
+        try
+        {
+            File.Move(FilePath, aside);
+            Debug.LogWarning($"The preference store {FilePath} is damaged ({problem}); it was moved to {aside} and the game starts with no preferences.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"The preference store {FilePath} is damaged ({problem}) and could not be moved aside ({e.Message}); the game starts with no preferences.");
+        }
+    }
+
+    private string NextAsidePath()
+    {
+        for (var n = 1; ; n++)
+        {
+            var candidate = $"{FilePath}.bad-{n}";
+            if (!File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+    }
+
+    /// <summary>An integer (<see cref="Text"/> null) or a text.</summary>
+    private readonly record struct StoredValue(int Integer, string? Text);
+}
