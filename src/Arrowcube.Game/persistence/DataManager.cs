@@ -1,0 +1,173 @@
+using Arrowcube.Engine;
+
+/// <summary>
+/// Keeps what survives a restart besides the preference keys: the shop state ("/game.data")
+/// and the blocks still in play in an unfinished level ("/block.data"), both in the persistent
+/// data folder. The preference key "requireLoad" holding exactly "True" marks the block file as
+/// the level to restore. Every write replaces its file whole, so a crash while saving leaves
+/// the old contents or the new ones. A damaged or missing file never stops the start: it is
+/// moved aside, one line is logged, and the game starts as a new player's would, keeping the
+/// other file's data.
+/// </summary>
+public class DataManager : SingletonSceneComponent<DataManager>
+{
+    /// <summary>The preference key that marks a saved unfinished level.</summary>
+    public const string RequireLoadKey = "requireLoad";
+
+    /// <summary>The shop state: a new player's until the saved one is loaded at start.</summary>
+    public GameData gameData = new();
+
+    /// <summary>The records of the blocks in play, in the order they were recorded; told apart by identity.</summary>
+    public List<BlockData> blockDatas = [];
+
+    /// <summary>The records of an unfinished level read at start, to rebuild it from; empty when none was read.</summary>
+    public BlockData[] blockSaveDatas = [];
+
+    /// <summary>True once the block records have been written, false after <see cref="Clear"/>.</summary>
+    public bool requireLoad;
+
+    /// <summary>How often this run has written the block file: a bomb's several departures make one write.</summary>
+    internal int BlockFileWrites { get; private set; }
+
+    /// <summary>
+    /// Forgets the record of a block that left the field (that very record; nothing when it is
+    /// not in play or the block was never recorded) and writes the records left.
+    /// </summary>
+    public void SaveBlockData(BlockData? blockData)
+    {
+        Forget(blockData);
+        Save();
+    }
+
+    /// <summary>Forgets the records of several blocks that left together and writes the records left once.</summary>
+    public void SaveBlockData(List<BlockData> blockData)
+    {
+        ArgumentNullException.ThrowIfNull(blockData);
+        foreach (var record in blockData)
+        {
+            Forget(record);
+        }
+
+        Save();
+    }
+
+    /// <summary>
+    /// Forgets the unfinished level. The block file stays on disk but is not read again until a
+    /// later save has rewritten it and marked it.
+    /// </summary>
+    public void Clear()
+    {
+        blockDatas.Clear();
+        requireLoad = false;
+        Preferences.DeleteKey(RequireLoadKey);
+    }
+
+    /// <summary>Writes the shop state. A failed write is logged; this run keeps its shop and the next change tries again.</summary>
+    public void SaveGameData()
+    {
+        var path = GameDataFiles.GameDataPath;
+        try
+        {
+            AtomicFile.WriteAllBytes(path, GameDataFiles.EncodeGameData(gameData));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"The shop could not be saved to '{path}' ({NrbfRecordText.OneLine(exception.Message)}); this run keeps its changes.");
+        }
+    }
+
+    protected override void OnStart() => Load();
+
+    private static GameData LoadGameData()
+    {
+        var path = GameDataFiles.GameDataPath;
+        if (!File.Exists(path))
+        {
+            return new GameData();
+        }
+
+        var read = GameDataFiles.ReadGameData(path);
+        if (read.Succeeded)
+        {
+            return read.Value;
+        }
+
+        SetBadFileAside(path, read.Failure, "the shop starts with its defaults");
+        return new GameData();
+    }
+
+    /// <summary>The saved unfinished level, or nothing; a marked level whose file is unusable is unmarked.</summary>
+    private static BlockData[] LoadBlockSaveDatas()
+    {
+        if (Preferences.GetText(RequireLoadKey) != bool.TrueString)
+        {
+            return [];
+        }
+
+        var path = GameDataFiles.BlockDataPath;
+        if (!File.Exists(path))
+        {
+            Preferences.DeleteKey(RequireLoadKey);
+            Debug.LogWarning($"The unfinished level's file '{path}' is missing; the level starts from its template.");
+            return [];
+        }
+
+        var read = GameDataFiles.ReadBlockData(path);
+        if (read.Succeeded)
+        {
+            return read.Value;
+        }
+
+        Preferences.DeleteKey(RequireLoadKey);
+        SetBadFileAside(path, read.Failure, "the level starts from its template");
+        return [];
+    }
+
+    private static void SetBadFileAside(string path, string reason, string consequence)
+    {
+        var movedTo = GameDataFiles.MoveAside(path, DateTime.UtcNow);
+        var outcome = movedTo is null ? "it could not be moved aside" : $"it was moved to '{movedTo}'";
+        Debug.LogWarning($"The file '{path}' was not used ({reason}); {consequence} and {outcome}.");
+    }
+
+    private void Load()
+    {
+        gameData = LoadGameData();
+        blockSaveDatas = LoadBlockSaveDatas();
+    }
+
+    /// <summary>
+    /// Writes the records left in play and marks the level for restoring. When the file cannot
+    /// be written, the mark is removed instead: an older file must not bring back blocks that
+    /// have left, so a restart then begins the level from its template.
+    /// </summary>
+    private void Save()
+    {
+        var path = GameDataFiles.BlockDataPath;
+        try
+        {
+            AtomicFile.WriteAllBytes(path, GameDataFiles.EncodeBlockData(blockDatas));
+            BlockFileWrites++;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            requireLoad = false;
+            Preferences.DeleteKey(RequireLoadKey);
+            Debug.LogError($"The unfinished level could not be saved to '{path}' ({NrbfRecordText.OneLine(exception.Message)}); a restart begins the level from its template.");
+            return;
+        }
+
+        requireLoad = true;
+        Preferences.SetText(RequireLoadKey, requireLoad.ToString());
+    }
+
+    // By identity: two blocks at the same place with the same arrow are still two records.
+    private void Forget(BlockData? blockData)
+    {
+        var index = blockDatas.FindIndex(record => ReferenceEquals(record, blockData));
+        if (index >= 0)
+        {
+            blockDatas.RemoveAt(index);
+        }
+    }
+}
