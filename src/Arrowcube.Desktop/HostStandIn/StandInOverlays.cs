@@ -1,0 +1,130 @@
+using System.Numerics;
+using Arrowcube.Engine;
+using Arrowcube.Engine.UI;
+
+namespace Arrowcube.Desktop.HostStandIn;
+
+/// <summary>
+/// The stand-in host's screens, built from the runtime's widgets on a canvas of their own
+/// above every canvas of the game, on a root object that survives scene loads: the banner
+/// strip, the native advert, the more-games page, the advert with its countdown and the
+/// quit question (drawn in that order, so the question lies on top). All start hidden.
+/// </summary>
+internal sealed class StandInOverlays
+{
+    /// <summary>Above any canvas the game makes.</summary>
+    public const int SortOrder = 10_000;
+
+    public const string RootName = "Host Stand-In";
+
+    private StandInOverlays(SceneObject root, BannerStrip banner, SceneObject nativeAdvert, SceneObject moreGames, AdvertOverlay advert, SceneObject quitQuestion)
+    {
+        Root = root;
+        Banner = banner;
+        NativeAdvert = nativeAdvert;
+        MoreGames = moreGames;
+        Advert = advert;
+        QuitQuestion = quitQuestion;
+    }
+
+    public SceneObject Root { get; }
+
+    public BannerStrip Banner { get; }
+
+    public SceneObject NativeAdvert { get; }
+
+    public SceneObject MoreGames { get; }
+
+    public AdvertOverlay Advert { get; }
+
+    public SceneObject QuitQuestion { get; }
+
+    public static StandInOverlays Build(HostCallbacks callbacks, Action quit)
+    {
+        var root = SceneObject.Create(RootName);
+        root.SurviveSceneLoads();
+        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        var banner = BuildBanner(root.Node, callbacks);
+        var nativeAdvert = BuildInfoPage(root.Node, "Native Advert", "SIMULATED NATIVE ADVERT", StandInPictures.AdvertArt(), "Native advert", "On the phone, the host places a native advert here.");
+        var moreGames = BuildInfoPage(root.Node, "More Games", "SIMULATED PAGE", StandInPictures.GameTiles(), "More games", "On the phone, the host opens its page of more games here.");
+        var advert = BuildAdvert(root.Node);
+        var quitQuestion = BuildQuitQuestion(root.Node, quit);
+        return new StandInOverlays(root, banner, nativeAdvert, moreGames, advert, quitQuestion);
+    }
+
+    private static BannerStrip BuildBanner(SceneNode parent, HostCallbacks callbacks)
+    {
+        var owner = StandInWidgets.Panel(parent, "Banner", new Placement(new Vector2(0.5f, 0f), new Vector2(Canvas.DefaultReferenceWidth, 200f), Vector2.Zero));
+        owner.SetActive(false);
+        owner.AddComponent<Image>().Color = StandInPalette.Slate;
+        StandInWidgets.Tag(owner.Node, new Placement(new Vector2(0f, 0.5f), new Vector2(112f, 64f), new Vector2(60f, 0f)), "AD");
+        StandInWidgets.Label(owner.Node, "Text", Placement.Centre(700f, 80f), "Banner advert (simulated)", StandInWidgets.ButtonTextSize, bold: true, Color.White);
+        var strip = owner.AddComponent<BannerStrip>();
+        strip.Callbacks = callbacks;
+        StandInWidgets.CloseButton(owner.Node, new Placement(new Vector2(1f, 0.5f), new Vector2(96f, 96f), new Vector2(-60f, 0f)), StandInPalette.SlateLight, Color.White, strip.Close);
+        return strip;
+    }
+
+    private static SceneObject BuildInfoPage(SceneNode parent, string name, string tag, Picture picture, string title, string body)
+    {
+        var page = StandInWidgets.Stretched(parent, name);
+        page.SetActive(false);
+        void Close() => page.SetActive(false);
+        StandInWidgets.Dimmer(page.Node);
+        var card = StandInWidgets.Card(page.Node, "Card", Placement.Centre(880f, 1100f), StandInPalette.Paper).Node;
+        AddCardHeader(card, tag, Close);
+        StandInWidgets.Picture(card, "Picture", Top(440f, 440f, -180f), picture);
+        StandInWidgets.Label(card, "Title", Top(760f, 90f, -650f), title, StandInWidgets.CaptionSize, bold: true, StandInPalette.Ink);
+        StandInWidgets.Label(card, "Body", Top(760f, 120f, -750f), body, StandInWidgets.SmallPrintSize, bold: false, StandInPalette.Ink);
+        StandInWidgets.TextButton(card, "Done", Bottom(400f, 120f, 60f), "Close", StandInPalette.Accent, Close);
+        return page;
+    }
+
+    private static AdvertOverlay BuildAdvert(SceneNode parent)
+    {
+        var page = StandInWidgets.Stretched(parent, "Advert");
+        page.SetActive(false);
+        StandInWidgets.Dimmer(page.Node);
+        var card = StandInWidgets.Card(page.Node, "Card", Placement.Centre(880f, 1240f), StandInPalette.Paper).Node;
+        var overlay = page.AddComponent<AdvertOverlay>();
+        AddCardHeader(card, "SIMULATED ADVERT", overlay.Close);
+        StandInWidgets.Picture(card, "Picture", Top(520f, 520f, -170f), StandInPictures.AdvertArt());
+        overlay.Title = StandInWidgets.Label(card, "Title", Top(760f, 90f, -720f), string.Empty, StandInWidgets.CaptionSize, bold: true, StandInPalette.Ink);
+        overlay.Body = StandInWidgets.Label(card, "Body", Top(760f, 130f, -820f), string.Empty, StandInWidgets.SmallPrintSize, bold: false, StandInPalette.Ink);
+        overlay.Countdown = StandInWidgets.Label(card, "Countdown", Bottom(760f, 70f, 150f), string.Empty, StandInWidgets.ButtonTextSize, bold: true, StandInPalette.Ink);
+        var track = StandInWidgets.Panel(card, "Track", Bottom(680f, 28f, 90f));
+        track.AddComponent<Image>().Color = StandInPalette.Track;
+        var progress = StandInWidgets.Stretched(track.Node, "Progress").AddComponent<Image>();
+        progress.Color = StandInPalette.Accent;
+        progress.FillMethod = FillMethod.Horizontal;
+        progress.FillOrigin = FillOrigin.Left;
+        overlay.Progress = progress;
+        return overlay;
+    }
+
+    private static SceneObject BuildQuitQuestion(SceneNode parent, Action quit)
+    {
+        var page = StandInWidgets.Stretched(parent, "Quit Question");
+        page.SetActive(false);
+        StandInWidgets.Dimmer(page.Node);
+        var card = StandInWidgets.Card(page.Node, "Card", Placement.Centre(880f, 640f), StandInPalette.Paper).Node;
+        StandInWidgets.Label(card, "Title", Top(760f, 110f, -80f), "Quit the game?", StandInWidgets.TitleSize, bold: true, StandInPalette.Ink);
+        StandInWidgets.Label(card, "Body", Top(760f, 100f, -220f), "Arrowcube will close.", StandInWidgets.SmallPrintSize, bold: false, StandInPalette.Ink);
+        StandInWidgets.TextButton(card, "Keep Playing", Bottom(360f, 120f, 80f, -200f), "Keep playing", StandInPalette.Accent, () => page.SetActive(false));
+        StandInWidgets.TextButton(card, "Quit", Bottom(360f, 120f, 80f, 200f), "Quit", StandInPalette.Warning, quit);
+        return page;
+    }
+
+    /// <summary>The amber tag at the card's top left and the close button at its top right.</summary>
+    private static void AddCardHeader(SceneNode card, string tag, Action close)
+    {
+        StandInWidgets.Tag(card, new Placement(new Vector2(0f, 1f), new Vector2(480f, 72f), new Vector2(60f, -60f)), tag);
+        StandInWidgets.CloseButton(card, new Placement(new Vector2(1f, 1f), new Vector2(104f, 104f), new Vector2(-48f, -48f)), StandInPalette.Track, StandInPalette.Ink, close);
+    }
+
+    /// <summary>Hung from the top centre of the parent, <paramref name="y"/> below its top edge when negative.</summary>
+    private static Placement Top(float width, float height, float y) => new(new Vector2(0.5f, 1f), new Vector2(width, height), new Vector2(0f, y));
+
+    /// <summary>Standing on the bottom centre of the parent, <paramref name="y"/> above its bottom edge.</summary>
+    private static Placement Bottom(float width, float height, float y, float x = 0f) => new(new Vector2(0.5f, 0f), new Vector2(width, height), new Vector2(x, y));
+}

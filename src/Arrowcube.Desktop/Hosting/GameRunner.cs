@@ -1,0 +1,48 @@
+using Arrowcube.Engine;
+
+namespace Arrowcube.Desktop;
+
+/// <summary>
+/// Runs the game as the options say: points the data folder, picks the window or the
+/// headless loop, builds the scene with <see cref="SceneSetup"/>, and reports the frame
+/// times at the end when asked. Returns the program's exit code.
+/// </summary>
+public static class GameRunner
+{
+    public static int Run(GameOptions options, SceneSetup setup, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(setup);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        if (options.DataDirectory is not null)
+        {
+            DataFolder.Override(options.DataDirectory);
+        }
+
+        var stats = options.Stats ? new FrameTimeStats() : null;
+        int code;
+        if (options.Headless)
+        {
+            code = HeadlessRun.Run(options, setup, stats);
+        }
+        else
+        {
+            var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
+            if (problem is not null)
+            {
+                error.WriteLine(problem);
+                return ExitCodes.Failure;
+            }
+
+            code = WindowRun.Run(options, setup, stats, error);
+        }
+
+        if (stats is { FrameCount: > 0 })
+        {
+            output.WriteLine(stats.Report());
+        }
+
+        return code;
+    }
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Arrowcube.Engine.UI;
+using Raylib_cs;
+using EngineColor = Arrowcube.Engine.Color;
+using Image = Arrowcube.Engine.UI.Image;
+
+namespace Arrowcube.Desktop;
+
+/// <summary>
+/// Draws interface images: the picture (or a flat rectangle of the image's colour) tinted
+/// by its colour and its screen groups' alpha, stretched or kept in proportion, in nine
+/// slices when it has a slice border, and only the part its fill fraction shows. A button's
+/// own image is drawn darker while pressed and lighter while the pointer rests on it.
+/// </summary>
+public sealed class ImageRenderer(TextureCache textures)
+{
+    private const float PressedShade = 0.82f;
+    private const float HoveredLift = 0.14f;
+
+    private readonly Vector2[] rim = new Vector2[RadialFill.MaxPoints];
+
+    public void Draw(Image image, int screenHeight, long frame)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        var fill = image.FillFraction;
+        if (fill <= 0f)
+        {
+            return;
+        }
+
+        var picture = image.Picture;
+        var texture = picture is null ? WhiteTexture() : textures.Get(picture, frame);
+        var box = image.DrawScreenBox;
+        var target = new Rectangle(box.X, screenHeight - (box.Y + box.Height), box.Width, box.Height);
+        if (image.PreserveAspect && picture is not null)
+        {
+            target = FitInside(target, picture.Width / (float)picture.Height);
+        }
+
+        var tint = ColorConversion.ToRaylib(Shade(image));
+        var sliced = image.SliceBorder > 0f && picture is not null;
+        if (fill < 1f && image.FillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(texture, target, image, fill, tint);
+            return;
+        }
+
+        var clipped = fill < 1f;
+        if (clipped)
+        {
+            var shown = FillPart(target, image.FillMethod, image.FillOrigin, fill);
+            Raylib.BeginScissorMode((int)MathF.Round(shown.X), (int)MathF.Round(shown.Y), (int)MathF.Round(shown.Width), (int)MathF.Round(shown.Height));
+        }
+
+        if (sliced)
+        {
+            DrawSliced(texture, target, image.SliceBorder, image.DrawScale, tint);
+        }
+        else
+        {
+            Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), target, Vector2.Zero, 0f, tint);
+        }
+
+        if (clipped)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>The image's colour as drawn: faded by its groups, and shaded for a button being pressed or hovered.</summary>
+    public static EngineColor Shade(Image image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        var color = image.DrawColor;
+        var button = image.GetComponent<Button>();
+        if (button is null || !button.IsActiveAndEnabled)
+        {
+            return color;
+        }
+
+        if (button.IsPressed)
+        {
+            return color.Scaled(PressedShade);
+        }
+
+        return button.IsHovered ? EngineColor.Lerp(color, EngineColor.White with { A = color.A }, HoveredLift) : color;
+    }
+
+    /// <summary>The part of <paramref name="target"/> (y down) a horizontal or vertical fill shows.</summary>
+    public static Rectangle FillPart(Rectangle target, FillMethod method, FillOrigin origin, float fraction)
+    {
+        if (method == FillMethod.Vertical)
+        {
+            var height = target.Height * fraction;
+            return origin == FillOrigin.Top
+                ? target with { Height = height }
+                : new Rectangle(target.X, target.Y + target.Height - height, target.Width, height);
+        }
+
+        var width = target.Width * fraction;
+        return origin == FillOrigin.Right
+            ? new Rectangle(target.X + target.Width - width, target.Y, width, target.Height)
+            : target with { Width = width };
+    }
+
+    /// <summary>The largest rectangle of the given width-to-height ratio centred in <paramref name="target"/>.</summary>
+    public static Rectangle FitInside(Rectangle target, float aspect)
+    {
+        if (target.Height <= 0f || aspect <= 0f)
+        {
+            return target;
+        }
+
+        if (target.Width / target.Height > aspect)
+        {
+            var width = target.Height * aspect;
+            return new Rectangle(target.X + ((target.Width - width) / 2f), target.Y, width, target.Height);
+        }
+
+        var height = target.Width / aspect;
+        return new Rectangle(target.X, target.Y + ((target.Height - height) / 2f), target.Width, height);
+    }
+
+    private static Texture2D WhiteTexture() => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    private static void DrawSliced(Texture2D texture, Rectangle target, float border, Vector2 scale, Color tint)
+    {
+        // The border keeps its size in canvas units: picture pixels times the image's scale,
+        // shrunk together when the rectangle is too small to hold two of them.
+        var borderX = Math.Min(border, texture.Width / 2f);
+        var borderY = Math.Min(border, texture.Height / 2f);
+        var screenX = borderX * Math.Abs(scale.X);
+        var screenY = borderY * Math.Abs(scale.Y);
+        var shrink = Math.Min(1f, Math.Min(target.Width / Math.Max(2f * screenX, 1e-3f), target.Height / Math.Max(2f * screenY, 1e-3f)));
+        screenX *= shrink;
+        screenY *= shrink;
+        Span<float> sourceX = [0f, borderX, texture.Width - borderX, texture.Width];
+        Span<float> sourceY = [0f, borderY, texture.Height - borderY, texture.Height];
+        Span<float> targetX = [target.X, target.X + screenX, target.X + target.Width - screenX, target.X + target.Width];
+        Span<float> targetY = [target.Y, target.Y + screenY, target.Y + target.Height - screenY, target.Y + target.Height];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var source = new Rectangle(sourceX[column], sourceY[row], sourceX[column + 1] - sourceX[column], sourceY[row + 1] - sourceY[row]);
+                var piece = new Rectangle(targetX[column], targetY[row], targetX[column + 1] - targetX[column], targetY[row + 1] - targetY[row]);
+                if (source.Width > 0f && source.Height > 0f && piece.Width > 0f && piece.Height > 0f)
+                {
+                    Raylib.DrawTexturePro(texture, source, piece, Vector2.Zero, 0f, tint);
+                }
+            }
+        }
+    }
+
+    private void DrawRadial(Texture2D texture, Rectangle target, Image image, float fill, Color tint)
+    {
+        var count = RadialFill.Outline(image.FillOrigin, image.FillClockwise, fill, rim);
+        if (count < 2)
+        {
+            return;
+        }
+
+        var origin = new Vector2(target.X, target.Y);
+        var size = new Vector2(target.Width, target.Height);
+        var centre = origin + (RadialFill.Centre * size);
+
+        // The library draws textured shapes as quads (a triangle repeats its last corner); the
+        // fan's turn depends on the fill's direction, and both must show.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.CheckRenderBatchLimit(4 * count);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (var i = 0; i + 1 < count; i++)
+        {
+            Vertex(centre, RadialFill.Centre);
+            Vertex(origin + (rim[i] * size), rim[i]);
+            Vertex(origin + (rim[i + 1] * size), rim[i + 1]);
+            Vertex(origin + (rim[i + 1] * size), rim[i + 1]);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Vertex(Vector2 position, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(position.X, position.Y);
+    }
+}

@@ -1,0 +1,89 @@
+namespace Arrowcube.Desktop;
+
+/// <summary>
+/// The GLSL of the instanced surface shader: each instance brings its own placement, the
+/// surface takes its colour from the material, the vertex colour and the picture, and is lit
+/// by one key light plus ambient light, with a highlight whose strength and tint follow the
+/// material's gloss and metal (metal also mirrors a soft sky), and its own glow added last.
+/// </summary>
+public static class LitShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+
+        uniform mat4 mvp;
+
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float gloss;
+        uniform float metallic;
+        uniform vec3 emissive;
+        uniform float unlit;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (unlit > 0.5)
+            {
+                finalColor = vec4(base.rgb + emissive, base.a);
+                return;
+            }
+
+            vec3 toView = normalize(viewPosition - fragPosition);
+            vec3 normal = normalize(fragNormal);
+            if (dot(normal, toView) < 0.0)
+            {
+                normal = -normal;
+            }
+
+            vec3 toLight = normalize(-lightDirection);
+            float diffuse = max(dot(normal, toLight), 0.0);
+            vec3 halfway = normalize(toLight + toView);
+            float shininess = mix(6.0, 160.0, gloss);
+            float highlight = diffuse > 0.0 ? gloss * pow(max(dot(normal, halfway), 0.0), shininess) : 0.0;
+            vec3 highlightColor = mix(vec3(1.0), base.rgb, metallic);
+
+            // Metal shows little colour of its own and mirrors its surroundings instead: a soft
+            // sky above and a dimmer floor below stand in for them.
+            vec3 surface = base.rgb * (1.0 - 0.6 * metallic);
+            float sky = 0.5 + 0.5 * reflect(-toView, normal).y;
+            vec3 mirrored = base.rgb * mix(0.25, 0.95, sky) * 0.65 * metallic;
+            vec3 color = surface * (ambientColor + lightColor * diffuse) + mirrored + highlightColor * lightColor * highlight + emissive;
+            finalColor = vec4(color, base.a);
+        }
+        """;
+}

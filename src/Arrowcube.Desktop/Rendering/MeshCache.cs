@@ -1,0 +1,179 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMesh = Arrowcube.Engine.Rendering.Mesh;
+using NativeMesh = Raylib_cs.Mesh;
+
+namespace Arrowcube.Desktop;
+
+/// <summary>
+/// The meshes on the graphics card, uploaded once and again only when their version
+/// changes; meshes not drawn for a while are let go. Each triangle gets its own three
+/// vertices (so a mesh without normals is shaded flat, and no mesh is limited by 16-bit
+/// indices), converted to the graphics frame with its winding turned so it still faces out.
+/// </summary>
+public sealed class MeshCache : IDisposable
+{
+    private const int UnusedFramesBeforeRelease = 600;
+    private const int FramesBetweenSweeps = 300;
+
+    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> released = [];
+
+    public int Count => entries.Count;
+
+    /// <summary>The uploaded form of <paramref name="mesh"/>, or false when it has no whole triangle to draw.</summary>
+    public bool TryGet(EngineMesh mesh, long frame, out NativeMesh uploaded)
+    {
+        if (!entries.TryGetValue(mesh, out var entry))
+        {
+            entry = new Entry(Upload(mesh), mesh.Version);
+            entries.Add(mesh, entry);
+        }
+        else if (entry.Version != mesh.Version)
+        {
+            Unload(entry.Mesh);
+            entry.Mesh = Upload(mesh);
+            entry.Version = mesh.Version;
+        }
+
+        entry.LastUsedFrame = frame;
+        uploaded = entry.Mesh ?? default;
+        return entry.Mesh is not null;
+    }
+
+    /// <summary>Now and then, releases the meshes not drawn for a long time.</summary>
+    public void Sweep(long frame)
+    {
+        if (frame % FramesBetweenSweeps != 0)
+        {
+            return;
+        }
+
+        released.Clear();
+        foreach (var (mesh, entry) in entries)
+        {
+            if (frame - entry.LastUsedFrame > UnusedFramesBeforeRelease)
+            {
+                released.Add(mesh);
+            }
+        }
+
+        foreach (var mesh in released)
+        {
+            Unload(entries[mesh].Mesh);
+            entries.Remove(mesh);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            Unload(entry.Mesh);
+        }
+
+        entries.Clear();
+    }
+
+    /// <summary>
+    /// The vertex arrays of a mesh in the graphics frame, one vertex per triangle corner:
+    /// positions, normals (the mesh's, or the triangle's own), texture coordinates (zero when
+    /// the mesh has none) and colours (white when it has none). Triangles that name a
+    /// vertex the mesh does not have are left out.
+    /// </summary>
+    public static int Expand(EngineMesh mesh, Span<Vector3> positions, Span<Vector3> normals, Span<Vector2> uvs, Span<byte> colors)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        var vertices = mesh.Vertices;
+        var triangles = mesh.Triangles;
+        var hasNormals = mesh.Normals.Length == vertices.Length;
+        var hasUvs = mesh.Uvs.Length == vertices.Length;
+        var hasColors = mesh.Colors.Length == vertices.Length;
+        var written = 0;
+        Span<int> corner = stackalloc int[3];
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            // Mirroring z reverses the turn of every triangle; swapping two corners restores it.
+            corner[0] = triangles[t];
+            corner[1] = triangles[t + 2];
+            corner[2] = triangles[t + 1];
+            if ((uint)corner[0] >= (uint)vertices.Length || (uint)corner[1] >= (uint)vertices.Length || (uint)corner[2] >= (uint)vertices.Length)
+            {
+                continue;
+            }
+
+            var a = vertices[triangles[t]];
+            var face = Vector3.Cross(vertices[triangles[t + 1]] - a, vertices[triangles[t + 2]] - a);
+            face = face.LengthSquared() > 0f ? Vector3.Normalize(face) : Vector3.UnitY;
+            for (var k = 0; k < 3; k++)
+            {
+                var index = corner[k];
+                positions[written] = EngineSpace.ToGl(vertices[index]);
+                normals[written] = EngineSpace.ToGl(hasNormals ? mesh.Normals[index] : face);
+                uvs[written] = hasUvs ? mesh.Uvs[index] : Vector2.Zero;
+                var color = hasColors ? mesh.Colors[index] : Engine.Color.White;
+                for (var channel = 0; channel < 4; channel++)
+                {
+                    colors[(written * 4) + channel] = color.ChannelByte(channel);
+                }
+
+                written++;
+            }
+        }
+
+        return written;
+    }
+
+    private static NativeMesh? Upload(EngineMesh mesh)
+    {
+        var capacity = mesh.Triangles.Length / 3 * 3;
+        if (capacity == 0)
+        {
+            return null;
+        }
+
+        var positions = new Vector3[capacity];
+        var normals = new Vector3[capacity];
+        var uvs = new Vector2[capacity];
+        var colors = new byte[capacity * 4];
+        var count = Expand(mesh, positions, normals, uvs, colors);
+        if (count < capacity)
+        {
+            Engine.Debug.LogWarning($"The mesh '{mesh.Name}' names vertices it does not have: {(capacity - count) / 3} of its {capacity / 3} triangles are left out.");
+        }
+
+        if (count == 0)
+        {
+            return null;
+        }
+
+        var native = new NativeMesh(count, count / 3);
+        native.AllocVertices();
+        native.AllocNormals();
+        native.AllocTexCoords();
+        native.AllocColors();
+        positions.AsSpan(0, count).CopyTo(native.VerticesAs<Vector3>());
+        normals.AsSpan(0, count).CopyTo(native.NormalsAs<Vector3>());
+        uvs.AsSpan(0, count).CopyTo(native.TexCoordsAs<Vector2>());
+        colors.AsSpan(0, count * 4).CopyTo(native.ColorsAs<byte>());
+        Raylib.UploadMesh(ref native, false);
+        return native;
+    }
+
+    private static void Unload(NativeMesh? mesh)
+    {
+        if (mesh is NativeMesh uploaded)
+        {
+            Raylib.UnloadMesh(uploaded);
+        }
+    }
+
+    private sealed class Entry(NativeMesh? mesh, int version)
+    {
+        public NativeMesh? Mesh { get; set; } = mesh;
+
+        public int Version { get; set; } = version;
+
+        public long LastUsedFrame { get; set; }
+    }
+}

@@ -1,0 +1,111 @@
+using Arrowcube.Engine.UI;
+using Raylib_cs;
+
+namespace Arrowcube.Desktop;
+
+/// <summary>
+/// The pictures on the graphics card: each is uploaded the first time it is drawn, uploaded
+/// again only when its version has changed, and let go once it has not been drawn for a
+/// while (a picture the game dropped). Textures are smoothed and mip-mapped, so a picture
+/// drawn smaller than it is made stays clean.
+/// </summary>
+public sealed unsafe class TextureCache : IDisposable
+{
+    private const int UnusedFramesBeforeRelease = 600;
+    private const int FramesBetweenSweeps = 300;
+
+    private readonly Dictionary<Picture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Picture> released = [];
+
+    public int Count => entries.Count;
+
+    /// <summary>The texture of <paramref name="picture"/> for frame <paramref name="frame"/>.</summary>
+    public Texture2D Get(Picture picture, long frame)
+    {
+        if (!entries.TryGetValue(picture, out var entry))
+        {
+            entry = new Entry(Upload(picture), picture.Version);
+            entries.Add(picture, entry);
+        }
+        else if (entry.Version != picture.Version)
+        {
+            fixed (byte* pixels = picture.Pixels)
+            {
+                Raylib.UpdateTexture(entry.Texture, pixels);
+            }
+
+            var texture = entry.Texture;
+            Raylib.GenTextureMipmaps(ref texture);
+            entry.Texture = texture;
+            entry.Version = picture.Version;
+        }
+
+        entry.LastUsedFrame = frame;
+        return entry.Texture;
+    }
+
+    /// <summary>Now and then, releases the textures not drawn for a long time.</summary>
+    public void Sweep(long frame)
+    {
+        if (frame % FramesBetweenSweeps != 0)
+        {
+            return;
+        }
+
+        released.Clear();
+        foreach (var (picture, entry) in entries)
+        {
+            if (frame - entry.LastUsedFrame > UnusedFramesBeforeRelease)
+            {
+                released.Add(picture);
+            }
+        }
+
+        foreach (var picture in released)
+        {
+            Raylib.UnloadTexture(entries[picture].Texture);
+            entries.Remove(picture);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            Raylib.UnloadTexture(entry.Texture);
+        }
+
+        entries.Clear();
+    }
+
+    private static Texture2D Upload(Picture picture)
+    {
+        Texture2D texture;
+        fixed (byte* pixels = picture.Pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    private sealed class Entry(Texture2D texture, int version)
+    {
+        public Texture2D Texture { get; set; } = texture;
+
+        public int Version { get; set; } = version;
+
+        public long LastUsedFrame { get; set; }
+    }
+}

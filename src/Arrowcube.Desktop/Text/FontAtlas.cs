@@ -1,0 +1,130 @@
+using System.Globalization;
+
+namespace Arrowcube.Desktop;
+
+/// <summary>
+/// The two weights of the bundled font, holding in their atlases only the characters the
+/// game shows. The interface asks for each label's text every frame; a character not yet in
+/// the atlases is added and both atlases are made again before drawing (rare: it happens
+/// when a new caption appears). Printable ASCII is always in. A character the font lacks is
+/// reported once and drawn as nothing.
+/// </summary>
+public sealed class FontAtlas : IDisposable
+{
+    public const string RegularFile = "ArrowcubeSans-Regular.ttf";
+    public const string BoldFile = "ArrowcubeSans-Bold.ttf";
+
+    private readonly FontCharacterMap? map;
+    private readonly HashSet<int> wanted = [];
+    private readonly HashSet<int> reportedMissing = [];
+    private bool stale = true;
+
+    private FontAtlas(FontFace regular, FontFace bold, FontCharacterMap? map)
+    {
+        Regular = regular;
+        Bold = bold;
+        this.map = map;
+        for (var c = 0x20; c <= 0x7E; c++)
+        {
+            if (map?.Contains(c) ?? true)
+            {
+                wanted.Add(c);
+            }
+        }
+    }
+
+    public FontFace Regular { get; }
+
+    public FontFace Bold { get; }
+
+    /// <summary>The number of characters the atlases are made for.</summary>
+    public int CharacterCount => wanted.Count;
+
+    /// <summary>The folder the program's fonts are copied to.</summary>
+    public static string BundledFolder => Path.Combine(AppContext.BaseDirectory, "fonts");
+
+    /// <summary>
+    /// Opens the bundled font's two weights from <paramref name="folder"/>. A missing or
+    /// damaged file logs one line: without the regular weight text falls back to the
+    /// built-in Latin font; without the bold one, bold text is drawn regular.
+    /// </summary>
+    public static FontAtlas Open(string folder)
+    {
+        var regular = ReadFont(Path.Combine(folder, RegularFile));
+        FontCharacterMap? map = null;
+        if (regular is not null)
+        {
+            try
+            {
+                map = FontCharacterMap.Read(regular);
+            }
+            catch (InvalidDataException exception)
+            {
+                Engine.Debug.LogError($"Font '{RegularFile}' is damaged ({exception.Message}); text is drawn in the built-in Latin font.");
+                regular = null;
+            }
+        }
+
+        var bold = regular is null ? null : ReadFont(Path.Combine(folder, BoldFile)) ?? regular;
+        return new FontAtlas(FontFace.FromFile(regular), FontFace.FromFile(bold), map);
+    }
+
+    public FontFace Face(bool bold) => bold ? Bold : Regular;
+
+    /// <summary>Makes sure every character of <paramref name="text"/> that the font has will be in the atlases.</summary>
+    public void Require(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var codePoint = rune.Value;
+            if (codePoint < 0x20 || wanted.Contains(codePoint))
+            {
+                continue;
+            }
+
+            if (map is not null && map.Contains(codePoint))
+            {
+                wanted.Add(codePoint);
+                stale = true;
+            }
+            else if (reportedMissing.Add(codePoint))
+            {
+                Engine.Debug.LogWarning(string.Create(CultureInfo.InvariantCulture, $"The font has no character U+{codePoint:X4}; it is left out where it appears."));
+            }
+        }
+    }
+
+    /// <summary>Makes the atlases again when a character was added since the last time.</summary>
+    public void Refresh()
+    {
+        if (!stale)
+        {
+            return;
+        }
+
+        stale = false;
+        var codePoints = wanted.ToArray();
+        Array.Sort(codePoints);
+        Regular.Rasterise(codePoints);
+        Bold.Rasterise(codePoints);
+    }
+
+    public void Dispose()
+    {
+        Regular.Dispose();
+        Bold.Dispose();
+    }
+
+    private static byte[]? ReadFont(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Engine.Debug.LogError($"Font '{path}' cannot be read ({exception.Message}).");
+            return null;
+        }
+    }
+}

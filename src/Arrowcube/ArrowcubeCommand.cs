@@ -1,0 +1,57 @@
+using System.CommandLine;
+using Arrowcube.Desktop;
+
+namespace Arrowcube;
+
+/// <summary>
+/// Reads the command line into the game's options and hands them to the runner. A command
+/// line it does not understand gets one clear line per problem on the error stream and the
+/// exit code for bad options; --help prints the options.
+/// </summary>
+internal static class ArrowcubeCommand
+{
+    private const string Summary =
+        "Arrowcube: a calm 3D puzzle game. Drag to turn the cluster of cubes, click a cube to send it along its arrow, " +
+        "turn the wheel to zoom, F11 or Alt+Enter for the whole screen, Escape to quit.";
+
+    public static int Run(string[] args, SceneSetup setup, TextWriter output, TextWriter error)
+    {
+        var bindings = ProgramOptions.Create();
+        var root = new RootCommand(Summary);
+        foreach (var binding in bindings)
+        {
+            root.Options.Add(binding.Option);
+        }
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var problem in parsed.Errors)
+            {
+                error.WriteLine($"arrowcube: {problem.Message}");
+            }
+
+            error.WriteLine("Run 'arrowcube --help' to see the options.");
+            return ExitCodes.BadOptions;
+        }
+
+        root.SetAction(result =>
+        {
+            var options = new GameOptions();
+            foreach (var binding in bindings)
+            {
+                options = binding.Apply(result, options);
+            }
+
+            var problem = ProgramOptions.Problem(options);
+            if (problem is not null)
+            {
+                error.WriteLine($"arrowcube: {problem}");
+                return ExitCodes.BadOptions;
+            }
+
+            return GameRunner.Run(options, setup, output, error);
+        });
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+}

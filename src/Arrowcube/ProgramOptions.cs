@@ -1,0 +1,104 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Arrowcube.Desktop;
+
+namespace Arrowcube;
+
+/// <summary>
+/// The program's options: each line names an option, says what it does and where its value
+/// goes in <see cref="GameOptions"/>. Adding an option is one more line here (and its
+/// property there); rules about combinations sit in <see cref="Problem"/>.
+/// </summary>
+internal static class ProgramOptions
+{
+    /// <summary>The --channel value that makes the stand-in host report no channel.</summary>
+    private const string NoChannel = "none";
+
+    /// <summary>The longest simulated advert: an hour.</summary>
+    private const float MaxAdSeconds = 3600f;
+
+    public static List<OptionBinding> Create() =>
+    [
+        OptionBinding.Of(
+            new Option<string>("--data-dir") { HelpName = "DIR", Description = "Keep the saved game and settings in DIR instead of the usual data folder." },
+            (options, value) => options with { DataDirectory = value }),
+        OptionBinding.Of(
+            new Option<bool>("--headless") { Description = "Run without a window, at a fixed 1/60 s per frame, as fast as it goes (needs no display)." },
+            (options, value) => options with { Headless = value }),
+        OptionBinding.Of(
+            new Option<WindowSize>("--size") { HelpName = "WxH", Description = "The window size in pixels, or the screen of a headless run (defaults: 540x960 window, 1080x1920 headless).", CustomParser = ParseSize },
+            (options, value) => options with { Size = value }),
+        OptionBinding.Of(
+            new Option<bool>("--fullscreen") { Description = "Start on the whole screen (F11 or Alt+Enter switches back)." },
+            (options, value) => options with { Fullscreen = value }),
+        OptionBinding.Of(
+            new Option<int>("--frames") { HelpName = "N", Description = "Stop after N frames (a headless run without it goes on until the game quits).", CustomParser = result => ParseInteger(result, "--frames", 1) },
+            (options, value) => options with { Frames = value }),
+        OptionBinding.Of(
+            new Option<string>("--screenshot") { HelpName = "FILE", Description = "Save the last frame to FILE as a PNG picture before exiting (window only)." },
+            (options, value) => options with { ScreenshotPath = value }),
+        OptionBinding.Of(
+            new Option<int>("--seed") { HelpName = "N", Description = "Seed the game's random draws with N, so a run can be repeated.", CustomParser = result => ParseInteger(result, "--seed", int.MinValue) },
+            (options, value) => options with { Seed = value }),
+        OptionBinding.Of(
+            new Option<bool>("--stats") { Description = "At the end, print the frame times (50th, 95th and 99th percentiles) and the peak memory." },
+            (options, value) => options with { Stats = value }),
+        OptionBinding.Of(
+            new Option<float>("--ad-seconds") { HelpName = "S", Description = "Let the stand-in host's simulated adverts run S seconds before they earn their reward (default 3; 0 ends them at the next frame).", CustomParser = ParseAdSeconds },
+            (options, value) => options with { Host = options.Host with { AdSeconds = value } }),
+        OptionBinding.Of(
+            new Option<string>("--channel") { HelpName = "N", Description = "Have the stand-in host report the distribution channel N, as given, one second after the start (default none: no report, so no banners)." },
+            (options, value) => options with { Host = options.Host with { Channel = value == NoChannel ? null : value } }),
+        OptionBinding.Of(
+            new Option<bool>("--contact-us") { HelpName = "true|false", Description = "The stand-in host's answer when the game asks whether to offer contact (default false)." },
+            (options, value) => options with { Host = options.Host with { ContactUs = value } }),
+        OptionBinding.Of(
+            new Option<string>("--host-log") { HelpName = "FILE", Description = "Write every call between the game and the stand-in host to FILE, one JSON line each with the game time." },
+            (options, value) => options with { Host = options.Host with { HostLogPath = value } }),
+    ];
+
+    /// <summary>What is wrong with a combination of options, or null.</summary>
+    public static string? Problem(GameOptions options) =>
+        options.Headless && options.ScreenshotPath is not null
+            ? "--screenshot saves what the window shows, so it cannot be used with --headless."
+            : null;
+
+    private static float ParseAdSeconds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds is >= 0f and <= MaxAdSeconds)
+        {
+            return seconds;
+        }
+
+        result.AddError(string.Create(CultureInfo.InvariantCulture, $"--ad-seconds takes a number of seconds from 0 to {MaxAdSeconds}, not '{text}'."));
+        return default;
+    }
+
+    private static WindowSize ParseSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
+        if (WindowSize.TryParse(text, out var size))
+        {
+            return size;
+        }
+
+        result.AddError(string.Create(CultureInfo.InvariantCulture, $"--size takes the width and height in pixels as WxH, such as 540x960 (each 1 to {WindowSize.MaxSide}), not '{text}'."));
+        return default;
+    }
+
+    private static int ParseInteger(ArgumentResult result, string name, int minimum)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= minimum)
+        {
+            return value;
+        }
+
+        result.AddError(minimum > int.MinValue
+            ? string.Create(CultureInfo.InvariantCulture, $"{name} takes a whole number, {minimum} or more, not '{text}'.")
+            : $"{name} takes a whole number, not '{text}'.");
+        return default;
+    }
+}

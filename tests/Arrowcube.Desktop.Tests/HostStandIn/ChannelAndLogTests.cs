@@ -1,0 +1,96 @@
+using System.Text.Json;
+using Arrowcube.Desktop.HostStandIn;
+using Arrowcube.Engine;
+
+namespace Arrowcube.Desktop.Tests.HostStandIn;
+
+[Collection("process state")]
+public sealed class ChannelAndLogTests
+{
+    private const double Frame = HeadlessHost.DefaultFrameSeconds;
+
+    [Theory]
+    [InlineData("3", ChannelType.ChannelType_Mi)]
+    [InlineData("4", ChannelType.ChannelType_Meta)]
+    [InlineData("abc", ChannelType.ChannelType_Nothing)]
+    public void The_chosen_channel_text_is_reported_as_given_one_second_after_the_start(string channel, ChannelType expected)
+    {
+        using var scene = new StandInScene(new HostStandInSettings { Channel = channel });
+
+        scene.RunUntil(1 - Frame);
+        Assert.Empty(scene.Callbacks(nameof(AdManager.GetChannel)));
+
+        scene.RunUntil(1.5);
+        var report = Assert.Single(scene.Callbacks(nameof(AdManager.GetChannel)));
+        Assert.Equal(channel, report.GetProperty("arg").GetString());
+        Assert.InRange(report.GetProperty("t").GetDouble(), 1 - 1e-5, 1 + Frame);
+        Assert.Equal(expected, scene.AdManager.CurrentChannel);
+    }
+
+    [Fact]
+    public void Without_a_channel_nothing_is_reported_and_no_banner_is_asked_for()
+    {
+        using var scene = new StandInScene();
+
+        scene.RunUntil(60);
+
+        Assert.Empty(scene.Callbacks(nameof(AdManager.GetChannel)));
+        Assert.DoesNotContain(scene.HostLogLines(), line => line.TryGetProperty("call", out var call) && call.GetString() == HostCalls.PlayBanner);
+    }
+
+    [Fact]
+    public void The_host_log_has_one_json_line_per_call_and_per_callback_with_the_game_time()
+    {
+        using var scene = new StandInScene(new HostStandInSettings { Channel = "3", AdSeconds = 0f });
+        scene.RunUntil(1.5);
+        scene.AdManager.PlayRewardVideo(() => { });
+        scene.Host.RunFrame();
+        var finished = scene.Now;
+
+        var lines = scene.HostLogLines();
+
+        Assert.Equal(
+            ["call GameStart []", "callback GetChannel 3", "call PlayRewardVideo [true]", "callback OnRewardVideoPlayed"],
+            lines.Select(Describe));
+        Assert.Equal(0, lines[0].GetProperty("t").GetDouble());
+        Assert.All(lines.Zip(lines.Skip(1)), pair => Assert.True(pair.First.GetProperty("t").GetDouble() <= pair.Second.GetProperty("t").GetDouble()));
+        Assert.Equal(finished, lines[^1].GetProperty("t").GetDouble(), 5);
+    }
+
+    [Fact]
+    public void A_host_log_that_cannot_be_written_costs_one_error_line_and_the_host_works_on()
+    {
+        GameStatics.Reset();
+        var log = new List<(LogLevel Level, string Message)>();
+        var previous = Engine.Debug.SetSink((level, message) => log.Add((level, message)));
+        try
+        {
+            var host = new HeadlessHost();
+            using var standIn = new StandInHost();
+            standIn.Install(host.World, new HostStandInSettings { HostLogPath = Path.Combine(Path.GetTempPath(), "no-such-folder-" + Guid.NewGuid().ToString("N"), "host.jsonl"), AdSeconds = 0f });
+            var rewards = 0;
+            SceneObject.Create(nameof(AndroidInterface)).AddComponent<AndroidInterface>().PlayAd(() => rewards++);
+
+            host.RunFrames(2);
+
+            Assert.Single(log, line => line.Level == LogLevel.Error && line.Message.Contains("host log", StringComparison.Ordinal));
+            Assert.Equal(1, rewards);
+        }
+        finally
+        {
+            Engine.Debug.SetSink(previous);
+            GameStatics.Reset();
+        }
+    }
+
+    private static string Describe(JsonElement line)
+    {
+        if (line.TryGetProperty("call", out var call))
+        {
+            return $"call {call.GetString()} {line.GetProperty("args").GetRawText()}";
+        }
+
+        var callback = line.GetProperty("callback").GetString();
+        return line.TryGetProperty("arg", out var argument) ? $"callback {callback} {argument.GetString()}" : $"callback {callback}";
+    }
+}

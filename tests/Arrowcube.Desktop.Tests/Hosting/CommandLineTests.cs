@@ -1,0 +1,58 @@
+using Arrowcube.Engine;
+
+namespace Arrowcube.Desktop.Tests;
+
+[Collection("process state")]
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("arrowcube-options-");
+
+    public void Dispose()
+    {
+        DataFolder.Override(null);
+        folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void The_options_reach_the_scene_and_the_world_they_build()
+    {
+        GameOptions? seen = null;
+        World? built = null;
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var code = ArrowcubeCommand.Run(
+            ["--headless", "--frames", "3", "--seed", "-7", "--size", "300x200", "--data-dir", folder.FullName, "--stats"],
+            (world, options) =>
+            {
+                seen = options;
+                built = world;
+            },
+            output,
+            error);
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.Equal(new GameOptions { Headless = true, Frames = 3, Seed = -7, Size = new WindowSize(300, 200), DataDirectory = folder.FullName, Stats = true }, seen);
+        Assert.Equal(3, built!.Clock.FrameCount);
+        Assert.Equal((300, 200), (built.Input.ScreenWidth, built.Input.ScreenHeight));
+        Assert.Equal(folder.FullName, DataFolder.Path);
+        Assert.Contains("frames: 3;", output.ToString(), StringComparison.Ordinal);
+        Assert.Empty(error.ToString());
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_runs_nothing()
+    {
+        var ran = false;
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var code = ArrowcubeCommand.Run(["--help"], (_, _) => ran = true, output, error);
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.False(ran);
+        Assert.All(
+            new[] { "--data-dir", "--headless", "--size", "--fullscreen", "--frames", "--screenshot", "--seed", "--stats" },
+            option => Assert.Contains(option, output.ToString(), StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,35 @@
+namespace Arrowcube.Desktop.Tests;
+
+public class FrameTimeStatsTests
+{
+    [Theory]
+    [InlineData(50, 50)]
+    [InlineData(95, 95)]
+    [InlineData(99, 99)]
+    [InlineData(100, 100)]
+    [InlineData(0, 1)]
+    public void Percentiles_are_the_nearest_rank_of_the_kept_frames(double percent, double expected)
+    {
+        var stats = new FrameTimeStats();
+        foreach (var milliseconds in Enumerable.Range(1, 100).Reverse())
+        {
+            stats.Add(milliseconds);
+        }
+
+        Assert.Equal(expected, stats.Percentile(percent));
+    }
+
+    [Fact]
+    public void The_report_names_the_frames_the_percentiles_and_the_peak_memory()
+    {
+        var stats = new FrameTimeStats();
+        stats.Add(2.5);
+        stats.Add(4);
+
+        var report = stats.Report();
+
+        Assert.StartsWith("frames: 2; frame time p50 2.50 ms, p95 4.00 ms, p99 4.00 ms; peak memory ", report, StringComparison.Ordinal);
+        Assert.EndsWith(" MiB", report, StringComparison.Ordinal);
+        Assert.Equal(0, new FrameTimeStats().Percentile(50));
+    }
+}
