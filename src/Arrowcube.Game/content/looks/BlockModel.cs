@@ -1,0 +1,212 @@
+using System.Numerics;
+using Arrowcube.Engine;
+using Arrowcube.Engine.Rendering;
+
+/// <summary>
+/// The block's model: a cube with rounded edges, 0.92 across and centred on the origin, so
+/// that neighbours one unit apart read as separate cubes. Its direction runs along its own
+/// +y: each of the four side faces carries a bold arrow pointing +y, the +y face the cube
+/// leaves through carries the exit mark (a ring round a dot: an arrow seen coming at you),
+/// and the -y face a faint cross (the same arrow seen from behind). The marks are flat decals
+/// lifted a hair off the faces and painted in vertex colours, so the shape of the marks,
+/// not their colour, tells the direction.
+/// </summary>
+internal static class BlockModel
+{
+    /// <summary>Edge length of the model.</summary>
+    public const float Size = 0.92f;
+
+    /// <summary>Radius of the rounding along every edge.</summary>
+    public const float EdgeRadius = 0.07f;
+
+    /// <summary>How far the marks stand off their face: enough to never flicker into it.</summary>
+    public const float DecalLift = 0.004f;
+
+    private const float HalfSize = Size / 2f;
+
+    // Each half of a rounded edge is split into this many strips.
+    private const int RoundSteps = 3;
+
+    private const float ArrowTail = -0.27f;
+    private const float ArrowNeck = 0.01f;
+    private const float ArrowTip = 0.30f;
+    private const float ShaftHalfWidth = 0.09f;
+    private const float HeadHalfWidth = 0.235f;
+
+    private const float RingOuterRadius = 0.255f;
+    private const float RingInnerRadius = 0.165f;
+    private const float DotRadius = 0.085f;
+    private const int RoundMarkSegments = 40;
+
+    private const float TailBarLength = 0.3f;
+    private const float TailBarHalfWidth = 0.03f;
+
+    private static readonly FaceFrame[] Faces =
+    [
+        new(Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, FaceMark.Arrow),
+        new(-Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY, FaceMark.Arrow),
+        new(Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, FaceMark.Arrow),
+        new(-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, FaceMark.Arrow),
+        new(Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, FaceMark.Exit),
+        new(-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ, FaceMark.Tail),
+    ];
+
+    private enum FaceMark
+    {
+        Arrow,
+        Exit,
+        Tail,
+    }
+
+    /// <summary>
+    /// Builds the model in <paramref name="palette"/>. Faces take the texture across their
+    /// whole square; the marks all sit on <paramref name="plainUv"/>, a plain white spot of
+    /// the look's texture, so a pattern never shows through them.
+    /// </summary>
+    public static Mesh Build(string name, BlockPalette palette, Vector2 plainUv)
+    {
+        var builder = new ColoredMeshBuilder();
+        var samples = AxisSamples();
+        foreach (var face in Faces)
+        {
+            AddRoundedFace(builder, face, samples, palette);
+            switch (face.Mark)
+            {
+                case FaceMark.Arrow:
+                    AddArrow(builder, face, plainUv, palette.Arrow);
+                    break;
+                case FaceMark.Exit:
+                    AddExitMark(builder, face, plainUv, palette.Arrow);
+                    break;
+                default:
+                    AddTailMark(builder, face, plainUv, palette.TailMark);
+                    break;
+            }
+        }
+
+        return builder.Build(name);
+    }
+
+    // Grid lines across one face, from -HalfSize to +HalfSize: the strips of the rounded
+    // edge at each end (spaced evenly in angle) and one flat square between them.
+    private static float[] AxisSamples()
+    {
+        var inner = HalfSize - EdgeRadius;
+        var samples = new float[(2 * RoundSteps) + 2];
+        for (var k = 0; k <= RoundSteps; k++)
+        {
+            var angle = MathF.PI / 4f * (RoundSteps - k) / RoundSteps;
+            var u = -inner - (EdgeRadius * MathF.Tan(angle));
+            samples[k] = u;
+            samples[^(k + 1)] = -u;
+        }
+
+        return samples;
+    }
+
+    private static void AddRoundedFace(ColoredMeshBuilder builder, FaceFrame face, float[] samples, BlockPalette palette)
+    {
+        var cells = samples.Length - 1;
+        for (var i = 0; i < cells; i++)
+        {
+            for (var j = 0; j < cells; j++)
+            {
+                var flat = i == RoundSteps && j == RoundSteps;
+                var color = flat ? palette.Body : palette.Edge;
+                var a = AddSurfaceVertex(builder, face, samples[i], samples[j], color);
+                var b = AddSurfaceVertex(builder, face, samples[i + 1], samples[j], color);
+                var c = AddSurfaceVertex(builder, face, samples[i + 1], samples[j + 1], color);
+                var d = AddSurfaceVertex(builder, face, samples[i], samples[j + 1], color);
+                builder.AddQuad(a, b, c, d);
+            }
+        }
+    }
+
+    // A point of the face's square grid pushed onto the rounded box: everything within the
+    // inner box stays flat, the rest is carried out to the edge radius around it.
+    private static int AddSurfaceVertex(ColoredMeshBuilder builder, FaceFrame face, float u, float v, Color color)
+    {
+        var onCube = (face.Normal * HalfSize) + (face.Right * u) + (face.Up * v);
+        var inner = HalfSize - EdgeRadius;
+        var core = Vector3.Clamp(onCube, new Vector3(-inner), new Vector3(inner));
+        var outward = Vector3.Normalize(onCube - core);
+        var uv = new Vector2((u + HalfSize) / Size, (HalfSize - v) / Size);
+        return builder.AddVertex(core + (outward * EdgeRadius), outward, uv, color);
+    }
+
+    private static void AddArrow(ColoredMeshBuilder builder, FaceFrame face, Vector2 uv, Color color)
+    {
+        builder.AddFlatPolygon(
+            [
+                face.Decal(-ShaftHalfWidth, ArrowTail),
+                face.Decal(ShaftHalfWidth, ArrowTail),
+                face.Decal(ShaftHalfWidth, ArrowNeck),
+                face.Decal(-ShaftHalfWidth, ArrowNeck),
+            ],
+            face.Normal,
+            uv,
+            color);
+        builder.AddFlatPolygon(
+            [face.Decal(-HeadHalfWidth, ArrowNeck), face.Decal(HeadHalfWidth, ArrowNeck), face.Decal(0f, ArrowTip)],
+            face.Normal,
+            uv,
+            color);
+    }
+
+    private static void AddExitMark(ColoredMeshBuilder builder, FaceFrame face, Vector2 uv, Color color)
+    {
+        for (var i = 0; i < RoundMarkSegments; i++)
+        {
+            var (cosA, sinA) = Around(i);
+            var (cosB, sinB) = Around(i + 1);
+            builder.AddFlatPolygon(
+                [
+                    face.Decal(cosA * RingInnerRadius, sinA * RingInnerRadius),
+                    face.Decal(cosA * RingOuterRadius, sinA * RingOuterRadius),
+                    face.Decal(cosB * RingOuterRadius, sinB * RingOuterRadius),
+                    face.Decal(cosB * RingInnerRadius, sinB * RingInnerRadius),
+                ],
+                face.Normal,
+                uv,
+                color);
+        }
+
+        var dot = new Vector3[RoundMarkSegments];
+        for (var i = 0; i < RoundMarkSegments; i++)
+        {
+            var (cos, sin) = Around(i);
+            dot[i] = face.Decal(cos * DotRadius, sin * DotRadius);
+        }
+
+        builder.AddFlatPolygon(dot, face.Normal, uv, color);
+    }
+
+    private static void AddTailMark(ColoredMeshBuilder builder, FaceFrame face, Vector2 uv, Color color)
+    {
+        var half = TailBarLength / 2f;
+        foreach (var (along, across) in new[] { (new Vector2(1f, 1f), new Vector2(-1f, 1f)), (new Vector2(1f, -1f), new Vector2(1f, 1f)) })
+        {
+            var a = Vector2.Normalize(along) * half;
+            var w = Vector2.Normalize(across) * TailBarHalfWidth;
+            builder.AddFlatPolygon(
+                [face.Decal(-a - w), face.Decal(a - w), face.Decal(a + w), face.Decal(-a + w)],
+                face.Normal,
+                uv,
+                color);
+        }
+    }
+
+    private static (float Cos, float Sin) Around(int segment)
+    {
+        var angle = MathF.Tau * segment / RoundMarkSegments;
+        return (MathF.Cos(angle), MathF.Sin(angle));
+    }
+
+    private readonly record struct FaceFrame(Vector3 Normal, Vector3 Right, Vector3 Up, FaceMark Mark)
+    {
+        public Vector3 Decal(float u, float v) =>
+            (Normal * (HalfSize + DecalLift)) + (Right * u) + (Up * v);
+
+        public Vector3 Decal(Vector2 point) => Decal(point.X, point.Y);
+    }
+}
