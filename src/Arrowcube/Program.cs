@@ -6,15 +6,14 @@ using Arrowcube.Desktop.HostStandIn;
 // at the end closes its log.
 using var host = new StandInHost();
 
-// Until the game's main scene exists, the program shows the fixture scene, with the game's
-// two host bridges beside it so that adverts and banners can be tried.
+// The game starts at its main scene.
 return ArrowcubeCommand.Run(
     args,
     (world, options) =>
     {
         host.Install(world, options.Host);
-        FixtureScene.Build(world);
-        FixtureHostBridges.Build(world);
+        MainScene.Register(world);
+        world.LoadScene(MainScene.BuildIndex);
     },
     Console.Out,
     Console.Error);

@@ -5,5 +5,12 @@
 /// </summary>
 public static class GameStatics
 {
-    public static void Reset() => SingletonInstances.ForgetAll();
+    public static void Reset()
+    {
+        SingletonInstances.ForgetAll();
+        Block.onBlockEscaped = null;
+        QuorSystems.UIManager.ResetStatics();
+        PlusOneParticleSystem.ForgetInstance();
+        AndroidInterface.contactUsControl = false;
+    }
 }
