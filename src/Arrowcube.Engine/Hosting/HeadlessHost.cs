@@ -79,7 +79,8 @@ public sealed class HeadlessHost
         ArgumentOutOfRangeException.ThrowIfNegative(seconds);
         var frames = seconds / (double)FrameSeconds;
         var whole = Math.Round(frames);
-        if (Math.Abs(frames - whole) > WholeFrameTolerance)
+        // The frame time is a float, so the error of the division grows with the length asked for.
+        if (Math.Abs(frames - whole) > Math.Max(WholeFrameTolerance, whole * 1e-6))
         {
             throw new ArgumentException($"{seconds} s is not a whole number of {FrameSeconds} s frames.", nameof(seconds));
         }

@@ -108,12 +108,13 @@ public sealed class HeadlessHostTests
     [InlineData(1.5f, 90)]
     [InlineData(0f, 0)]
     [InlineData(1f / 60f, 1)]
+    [InlineData(600f, 36000)]
     public void Running_seconds_runs_the_whole_number_of_frames_they_make(float seconds, long frames)
     {
         host.RunSeconds(seconds);
 
         Assert.Equal(frames, Clock.FrameCount);
-        Assert.Equal(seconds, Clock.GameTime, 4);
+        Assert.Equal(seconds, Clock.GameTime, 2);
     }
 
     [Fact]
