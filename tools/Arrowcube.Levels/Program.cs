@@ -1,8 +1,10 @@
 using System.CommandLine;
 using Arrowcube.Levels;
 
-var root = new RootCommand("Arrowcube's level tool: checks the level files the game ships.")
+var root = new RootCommand("Arrowcube's level tool: makes the levels the game ships and checks them.")
 {
+    GenerateCommand.Create(),
+    MakeLevelsCommand.Create(),
     VerifyCommand.Create(),
 };
 return root.Parse(args).Invoke();
