@@ -348,9 +348,9 @@ public sealed partial class World
             if (!HasFrameCallbackByType.TryGetValue(type, out var has))
             {
                 const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic;
+                // Starts run from the pending list, so only a per-frame override earns a place here.
                 var onFrame = type.GetMethod("OnFrame", flags, Type.EmptyTypes);
-                var onStart = type.GetMethod("OnStart", flags, Type.EmptyTypes);
-                has = onFrame?.DeclaringType != typeof(Component) || onStart?.DeclaringType != typeof(Component);
+                has = onFrame?.DeclaringType != typeof(Component);
                 HasFrameCallbackByType[type] = has;
             }
 

@@ -1,0 +1,16 @@
+using Arrowcube.Engine;
+
+/// <summary>Keeps its object at the position of a target, every frame (the rotation stays its own).</summary>
+public class Sky : Component
+{
+    /// <summary>The object to follow.</summary>
+    public SceneNode? target;
+
+    protected override void OnFrame()
+    {
+        if (target.IsAlive())
+        {
+            Node.Position = target.Position;
+        }
+    }
+}

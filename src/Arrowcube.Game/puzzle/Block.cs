@@ -1,0 +1,423 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Arrowcube.Engine;
+using Arrowcube.Engine.Physics;
+using Arrowcube.Engine.Rendering;
+using Arrowcube.Engine.Tweening;
+
+/// <summary>
+/// One cube of the puzzle. A tap sends it along its arrow: with a clear path it flies off and
+/// leaves the field; when another block is in the way it bumps in place (they already touch)
+/// or slides up to it, and the touching row behind is bumped in turn; it always comes back to
+/// its place. Every tap spends one move. The block also keeps its saved record, follows the
+/// shop's look and carries a trail while it moves. Its first child carries the visible model.
+/// </summary>
+public class Block : Component
+{
+    private const float ProbeLength = 30f;
+    private const float TouchTolerance = 0.01f;
+    private const float NudgeDistance = 0.3f;
+    private const float NudgeSeconds = 0.25f;
+    private const float ChainBumpSpeed = 20f;
+    private const float SlideSecondsPerUnit = 0.5f;
+    private const float BumpMomentFraction = 0.3f;
+    private const float EscapeDistance = 100f;
+    private const float EscapeSeconds = 20f;
+    private const float GrowInSeconds = 1f;
+    private const float RefusalSquash = 0.8f;
+
+    // Clock readings are floats: a moment reached to within this is reached.
+    private const double TimeTolerance = 1e-6;
+
+    /// <summary>Raised after any block escapes; the field checks whether it is empty.</summary>
+    public static OnBlockEscaped? onBlockEscaped;
+
+    /// <summary>The way the block goes when tapped.</summary>
+    public BlockUtils.EscapeDirection escapeDirection;
+
+    /// <summary>The block's place in its field, captured by <see cref="SaveData"/>; every bump and slide ends there.</summary>
+    public Vector3 initialLocalPosition;
+
+    private BoxCollider? Collider;
+    private MeshHolder? MeshHolder;
+    private MeshDrawer? MeshDrawer;
+    private BlocksParent? blocksParent;
+
+    /// <summary>The block's current saved record, made by <see cref="SaveData"/>.</summary>
+    public BlockData? blockData;
+
+    private FxTrail? trailFx;
+
+    // The authored scale, taken at wake: where the grow-in ends and a refused tap's squash returns to.
+    private Vector3 restLocalScale = Vector3.One;
+
+    // The probe's hits, kept between taps so that a tap allocates no list.
+    private readonly List<RayHit> probeHits = [];
+
+    public delegate void OnBlockEscaped();
+
+    /// <summary>Resolves one tap on this block: escape, bump in place or slide, then one move spent.</summary>
+    public void TryEscaping()
+    {
+        var v = EscapeVector();
+        if (v == Vector3.Zero)
+        {
+            Refuse();
+            LevelManager.Get().UpdateCount_Bump();
+            PlaySound(Audio_Type_Enum.Audio_Type_Sfx_Block_Click, 0f);
+            return;
+        }
+
+        var count = Physics.RaycastAll(Node.Position, v, probeHits, ProbeLength);
+        if (count == 0)
+        {
+            Escape();
+        }
+        else
+        {
+            var hits = CollectionsMarshal.AsSpan(probeHits);
+            if (count >= 2)
+            {
+                MyTools.SortHits(hits);
+                hits = hits[..TouchingChainLength(hits)];
+            }
+
+            if (OtherBlockIsTooClose(hits))
+            {
+                BumpBlocks(hits);
+            }
+            else
+            {
+                MoveToClosestBlock(hits);
+            }
+
+            LevelManager.Get().UpdateCount_Bump();
+        }
+
+        probeHits.Clear();
+        PlaySound(Audio_Type_Enum.Audio_Type_Sfx_Block_Click, 0f);
+    }
+
+    /// <summary>
+    /// Records the block's current place and direction as a new record in the level's list,
+    /// applies the shop's look and, in play, grows the block in from nothing.
+    /// </summary>
+    public void SaveData()
+    {
+        var local = Node.LocalPosition;
+        initialLocalPosition = local;
+        blockData = new BlockData(local.X, local.Y, local.Z, (int)escapeDirection);
+        DataManager.Get().blockDatas.Add(blockData);
+        UpdateBlock();
+        if (IsPlaying)
+        {
+            Node.TweenScale(restLocalScale, GrowInSeconds).From(Vector3.Zero).SetEase(Ease.InQuad);
+        }
+    }
+
+    /// <summary>In play, gives the block the mesh and material of the look the shop selects.</summary>
+    public void UpdateBlock()
+    {
+        if (!IsPlaying)
+        {
+            return;
+        }
+
+        var game = GameManager.Get();
+        if (MeshHolder.IsAlive() && game.TryPick(game.blockMesh, 0, nameof(GameManager.blockMesh), out var mesh))
+        {
+            MeshHolder.Mesh = mesh;
+        }
+
+        if (MeshDrawer.IsAlive() && game.TryPick(game.blockMat, 0, nameof(GameManager.blockMat), out var material))
+        {
+            MeshDrawer.Material = material;
+        }
+    }
+
+    /// <summary>Sets the direction, turns the model to show it, and records the block.</summary>
+    public void SetDirection(BlockUtils.EscapeDirection escapeDirection)
+    {
+        this.escapeDirection = escapeDirection;
+        UpdateBlockOrientation();
+        SaveData();
+    }
+
+    /// <summary>Gives the block a random direction (Nothing included) and turns the model; it does not record it.</summary>
+    public void SetRandomDirection()
+    {
+        escapeDirection = BlockUtils.GetRandomDirection();
+        UpdateBlockOrientation();
+    }
+
+    /// <summary>Turns the model (the first child) so that its arrow shows the direction.</summary>
+    public void UpdateBlockOrientation()
+    {
+        if (Node.ChildCount > 0)
+        {
+            Node.GetChild(0).LocalEulerAngles = BlockUtils.GetLocalVectorFromDirection(escapeDirection);
+        }
+    }
+
+    /// <summary>Nudges the tapped block along its arrow and back in place at once (the delay is not used), with a vibration when it is switched on.</summary>
+    public void Bump(float delay)
+    {
+        var p = ReturnToPlace();
+        Nudge(p + (EscapeVector() * NudgeDistance), 0f);
+        PlaySound(Audio_Type_Enum.Audio_Type_Sfx_Block_Bump, 0f);
+        if (SoundManager.Get().IsVibrationOn)
+        {
+            Device.Vibrate();
+        }
+    }
+
+    /// <summary>Nudges the block along <paramref name="dir"/> after <paramref name="delay"/> seconds: a bump passed down a touching row.</summary>
+    public void Bump(Vector3 dir, float delay)
+    {
+        var p = ReturnToPlace();
+        Nudge(p + (dir * NudgeDistance), delay);
+        PlaySound(Audio_Type_Enum.Audio_Type_Sfx_Block_Bump, delay);
+    }
+
+    protected override void OnWake()
+    {
+        // Every block's collider lies on the block layer, which the tap and bomb queries look at alone.
+        SceneObject.Layer = PhysicsLayers.NameToLayer(Layers.Block);
+        restLocalScale = Node.LocalScale;
+        Collider = GetComponent<BoxCollider>();
+        MeshHolder = GetComponentInChildren<MeshHolder>(includeInactive: true);
+        MeshDrawer = MeshHolder?.GetComponent<MeshDrawer>();
+    }
+
+    protected override void OnStart()
+    {
+        UpdateBlockOrientation();
+        blocksParent = GetComponentInParent<BlocksParent>();
+    }
+
+    private static void PlaySound(Audio_Type_Enum type, float delay) => SoundManager.Get().PlaySound(type, delay);
+
+    private static Block? BlockOf(in RayHit hit) => hit.SceneObject.GetComponent<Block>();
+
+    private bool IsPlaying => SceneObject.World?.IsPlaying ?? false;
+
+    // Looked up again when missing, so a block tapped before its first frame knows its field too.
+    private float Spacing
+    {
+        get
+        {
+            if (!blocksParent.IsAlive())
+            {
+                blocksParent = GetComponentInParent<BlocksParent>();
+            }
+
+            return blocksParent.IsAlive() ? blocksParent.GetBlocksSpacing() : 0f;
+        }
+    }
+
+    private Vector3 EscapeVector() => BlockUtils.GetLocalVectorFromDirection(Node, escapeDirection);
+
+    // The hits up to the first gap wider than touching: blocks beyond a gap are not bumped.
+    private int TouchingChainLength(ReadOnlySpan<RayHit> hits)
+    {
+        var limit = Spacing + TouchTolerance;
+        for (var i = 1; i < hits.Length; i++)
+        {
+            if (Vector3.Distance(hits[i].Node.Position, hits[i - 1].Node.Position) > limit)
+            {
+                return i;
+            }
+        }
+
+        return hits.Length;
+    }
+
+    private bool OtherBlockIsTooClose(ReadOnlySpan<RayHit> hits)
+    {
+        var position = Node.Position;
+        var nearest = 500f;
+        foreach (var hit in hits)
+        {
+            nearest = MathF.Min(nearest, Vector3.Distance(position, hit.Node.Position));
+        }
+
+        return nearest <= Spacing + TouchTolerance;
+    }
+
+    private void BumpBlocks(ReadOnlySpan<RayHit> hits)
+    {
+        Bump(0f);
+        var v = EscapeVector();
+        var position = Node.Position;
+        foreach (var hit in hits)
+        {
+            var other = BlockOf(hit);
+            if (other is not null)
+            {
+                other.Bump(v, Vector3.Distance(position, other.Node.Position) / ChainBumpSpeed);
+            }
+        }
+    }
+
+    private void MoveToClosestBlock(ReadOnlySpan<RayHit> hits)
+    {
+        var position = Node.Position;
+        var nearest = 800f;
+        var nearestIndex = -1;
+        for (var i = 0; i < hits.Length; i++)
+        {
+            var distance = Vector3.Distance(position, hits[i].Node.Position);
+            if (distance < nearest)
+            {
+                nearest = distance;
+                nearestIndex = i;
+            }
+        }
+
+        if (nearestIndex < 0 || nearest <= Spacing)
+        {
+            return;
+        }
+
+        MoveTo(hits[nearestIndex], hits);
+    }
+
+    private void MoveTo(in RayHit hit, ReadOnlySpan<RayHit> hits)
+    {
+        var s = Spacing;
+        var p = ReturnToPlace();
+        var q = hit.Node.Position;
+        var n = Vector3.Normalize(q - p);
+        var t = q - (n * s);
+        var duration = Vector3.Distance(p, t) * SlideSecondsPerUnit;
+        var bumpMoment = duration * BumpMomentFraction;
+        var chain = new SlideChain(ChainOf(hits), EscapeVector(), s / ChainBumpSpeed, World.Current.Clock.GameTimePrecise + bumpMoment);
+
+        Tweens.StopAll(Node);
+        Node.TweenMove(t, duration).SetEase(GameManager.Get().animationCurve).OnUpdate(chain.Update).OnComplete(() =>
+        {
+            Node.LocalPosition = initialLocalPosition;
+            DespawnTrailFx();
+        });
+        SpawnTrailFx();
+        PlaySound(Audio_Type_Enum.Audio_Type_Sfx_Block_MoveTo, 0f);
+    }
+
+    // The blocks of the kept hits, taken now: the probe's buffer is emptied when the tap is resolved.
+    private static Block[] ChainOf(ReadOnlySpan<RayHit> hits)
+    {
+        var chain = new List<Block>(hits.Length);
+        foreach (var hit in hits)
+        {
+            if (BlockOf(hit) is { } block)
+            {
+                chain.Add(block);
+            }
+        }
+
+        return [.. chain];
+    }
+
+    private void Escape()
+    {
+        var v = EscapeVector();
+        if (Collider.IsAlive())
+        {
+            Collider.Enabled = false;
+        }
+
+        Node.SetParent(GameManager.Get().Node, keepWorldPlacement: true);
+        Node.TweenMove(Node.Position + (v * EscapeDistance), EscapeSeconds).OnComplete(() => SceneObject.Destroy(SceneObject));
+        SpawnTrailFx();
+        DataManager.Get().SaveBlockData(blockData);
+        LevelManager.Get().UpdateCount_Escape();
+        onBlockEscaped?.Invoke();
+        PlaySound(Audio_Type_Enum.Audio_Type_Sfx_Block_Escape, 0f);
+    }
+
+    // A block without a direction has no path to probe: it squashes in place and springs back,
+    // the one motion that shows "this one cannot go" from every side; the tap still spends a move.
+    private void Refuse()
+    {
+        ReturnToPlace();
+        Node.LocalScale = restLocalScale;
+        Node.TweenScale(restLocalScale * RefusalSquash, NudgeSeconds).SetEase(GameManager.Get().animationCurve).OnComplete(() => Node.LocalScale = restLocalScale);
+        PlaySound(Audio_Type_Enum.Audio_Type_Sfx_Block_Bump, 0f);
+        if (SoundManager.Get().IsVibrationOn)
+        {
+            Device.Vibrate();
+        }
+    }
+
+    // Puts the block back in its place and stops what it was doing; returns its world position there.
+    private Vector3 ReturnToPlace()
+    {
+        Node.LocalPosition = initialLocalPosition;
+        var p = Node.Position;
+        Tweens.StopAll(Node);
+        return p;
+    }
+
+    private void Nudge(Vector3 target, float delay) =>
+        Node.TweenMove(target, NudgeSeconds).SetDelay(delay).SetEase(GameManager.Get().animationCurve).OnComplete(() => Node.LocalPosition = initialLocalPosition);
+
+    private void SpawnTrailFx()
+    {
+        DespawnTrailFx();
+        var game = GameManager.Get();
+        if (!game.TryPick(game.trailFx, 1, nameof(GameManager.trailFx), out var template))
+        {
+            return;
+        }
+
+        trailFx = SceneObject.Instantiate(template, Node);
+        trailFx.OnSpawn();
+        if (Node.ChildCount > 0)
+        {
+            trailFx.Node.LocalRotation = Node.GetChild(0).LocalRotation;
+        }
+    }
+
+    private void DespawnTrailFx()
+    {
+        if (trailFx.IsAlive())
+        {
+            SceneObject.Destroy(trailFx.SceneObject);
+        }
+
+        trailFx = null;
+    }
+
+    /// <summary>
+    /// The bump a slide passes down the touching row: once the slide has run for its bump
+    /// moment, every block of the row is nudged along the slide, each a little after the one before.
+    /// </summary>
+    private sealed class SlideChain(Block[] chain, Vector3 direction, float stepDelay, double bumpAt)
+    {
+        private bool bumped;
+
+        public void Update()
+        {
+            if (bumped || World.Current.Clock.GameTimePrecise + TimeTolerance < bumpAt)
+            {
+                return;
+            }
+
+            bumped = true;
+            var k = 0;
+            foreach (var block in chain)
+            {
+                if (block.IsAlive())
+                {
+                    block.Bump(direction, stepDelay * k);
+                    k++;
+                }
+            }
+
+            if (SoundManager.Get().IsVibrationOn)
+            {
+                Device.Vibrate();
+            }
+        }
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Arrowcube.Engine;
+using Arrowcube.Engine.Tweening;
+using QuorSystems;
+using static BlockUtils;
+
+/// <summary>
+/// The block field: the object whose children are exactly the blocks of one level. It plays
+/// the level's entrance with the input locked, tells the screens when its last block has
+/// gone, passes save and look requests to its blocks, rebuilds an unfinished level from its
+/// saved records, fires the bomb, and offers the authoring commands that fill a grid with
+/// blocks and give them directions.
+/// </summary>
+public class BlocksParent : Component
+{
+    private const float EntranceScale = 10f;
+    private const float EntranceSeconds = 1f;
+
+    /// <summary>The block template the generator and the rebuild copy.</summary>
+    public Block? blockProto;
+
+    /// <summary>The generator's number of cells along x, y and z (whole numbers of at least 1).</summary>
+    public Vector3 gridSize = Vector3.One;
+
+    /// <summary>The distance between the centres of neighbouring blocks.</summary>
+    public float spacing = 1f;
+
+    /// <summary>The level's size figure, from which the level manager places the camera.</summary>
+    public int maxLength;
+
+    /// <summary>Calls <see cref="Block.SaveData"/> on every block, in child order.</summary>
+    public void SaveData()
+    {
+        for (var i = 0; i < Node.ChildCount; i++)
+        {
+            Node.GetChild(i).SceneObject.GetComponent<Block>()?.SaveData();
+        }
+    }
+
+    /// <summary>Calls <see cref="Block.UpdateBlock"/> on every block, in child order.</summary>
+    public void UpdateBlock()
+    {
+        for (var i = 0; i < Node.ChildCount; i++)
+        {
+            Node.GetChild(i).SceneObject.GetComponent<Block>()?.UpdateBlock();
+        }
+    }
+
+    /// <summary>Gives every block a random direction (Nothing included) and turns its model; nothing is recorded.</summary>
+    public void RandomizeChildren()
+    {
+        for (var i = 0; i < Node.ChildCount; i++)
+        {
+            Node.GetChild(i).SceneObject.GetComponent<Block>()?.SetRandomDirection();
+        }
+    }
+
+    public float GetBlocksSpacing() => spacing;
+
+    /// <summary>Rebuilds the blocks of an unfinished level from the data store's saved records, in their order.</summary>
+    public void GenerateSaveBlocks()
+    {
+        if (!blockProto.IsAlive())
+        {
+            Debug.LogError($"The block field '{Name}' has no block template; the saved level cannot be rebuilt.");
+            return;
+        }
+
+        foreach (var record in DataManager.Get().blockSaveDatas)
+        {
+            var block = SceneObject.Instantiate(blockProto, Node);
+            block.Node.LocalPosition = new Vector3(record.x, record.y, record.z);
+            block.escapeDirection = SavedDirection(record.dir);
+            block.UpdateBlockOrientation();
+            block.SaveData();
+        }
+    }
+
+    /// <summary>
+    /// The authoring command: fills the grid with blocks and gives them directions such that
+    /// on every grid line the blocks going one way all lie beyond those going the other way,
+    /// so no two blocks on a line point at each other. It makes no test of solvability.
+    /// </summary>
+    public void GenerateBlocks()
+    {
+        if (!blockProto.IsAlive())
+        {
+            Debug.LogError($"The block field '{Name}' has no block template; nothing was generated.");
+            return;
+        }
+
+        Node.Clear();
+        Node.Rotation = Quaternion.Identity;
+        var grid = new GeneratorGrid((int)gridSize.X, (int)gridSize.Y, (int)gridSize.Z);
+        for (var z = 0; z < grid.Z; z++)
+        {
+            for (var y = 0; y < grid.Y; y++)
+            {
+                grid.ChooseRowAxes(y, z);
+                grid.ChooseRowDirections(y, z);
+                for (var x = 0; x < grid.X; x++)
+                {
+                    grid.Blocks[z, y, x] = CreateCell(x, y, z, grid);
+                }
+            }
+
+            for (var x = 0; x < grid.X; x++)
+            {
+                grid.ChooseColumnDirections(x, z);
+            }
+        }
+
+        for (var x = 0; x < grid.X; x++)
+        {
+            for (var y = 0; y < grid.Y; y++)
+            {
+                grid.ChooseDepthDirections(x, y);
+            }
+        }
+
+        for (var z = 0; z < grid.Z; z++)
+        {
+            for (var y = 0; y < grid.Y; y++)
+            {
+                for (var x = 0; x < grid.X; x++)
+                {
+                    var block = grid.Blocks[z, y, x]!;
+                    block.escapeDirection = grid.Directions[z, y, x];
+                    block.UpdateBlockOrientation();
+                    block.SaveData();
+                }
+            }
+        }
+    }
+
+    /// <summary>Fires the bomb at a block the camera can see; see <see cref="BombStrike"/>.</summary>
+    public void Bomb() => BombStrike.Fire(this);
+
+    /// <summary>The completion check: when no block is left, the level-complete flow starts.</summary>
+    internal void OnBlockEscaped()
+    {
+        if (Node.ChildCount == 0)
+        {
+            UIManager.setLevelCompleteDelegate?.Invoke();
+        }
+    }
+
+    protected override void OnWake() => Block.onBlockEscaped += OnBlockEscaped;
+
+    protected override void OnStart()
+    {
+        if (!(SceneObject.World?.IsPlaying ?? false))
+        {
+            return;
+        }
+
+        var game = GameManager.Get();
+        game.BlockClick = true;
+        Node.TweenScale(Node.LocalScale, EntranceSeconds)
+            .From(new Vector3(EntranceScale))
+            .SetEase(Ease.OutQuad)
+            .OnComplete(() => game.BlockClick = false);
+    }
+
+    protected override void OnDestroyed() => Block.onBlockEscaped -= OnBlockEscaped;
+
+    private static EscapeDirection SavedDirection(int dir)
+    {
+        if (Enum.IsDefined((EscapeDirection)dir))
+        {
+            return (EscapeDirection)dir;
+        }
+
+        Debug.LogWarning($"A saved block has the direction {dir}, which is none; it is rebuilt without one.");
+        return EscapeDirection.Nothing;
+    }
+
+    // Cells grow towards right, up and forward from the left, bottom, back corner; the grid is
+    // centred on the field, so the field turns about the middle of its blocks.
+    private Block CreateCell(int x, int y, int z, GeneratorGrid grid)
+    {
+        var block = SceneObject.Instantiate(blockProto!, Node);
+        var centre = new Vector3(grid.X - 1, grid.Y - 1, grid.Z - 1) / 2f;
+        block.Node.LocalPosition = (new Vector3(x, y, z) - centre) * spacing;
+        return block;
+    }
+}
