@@ -7,11 +7,13 @@ using EngineColor = Arrowcube.Engine.Color;
 namespace Arrowcube.Desktop;
 
 /// <summary>
-/// Draws what the runtime's particle systems and trails simulate: each particle a soft round
-/// dot facing the camera, in its current colour and size; each trail a ribbon through its
-/// points, turned towards the camera, narrowing and fading with age. Both blend by alpha
-/// over the scene (the background is light, so adding light would wash them out) and are
-/// hidden by the cubes in front of them without hiding each other.
+/// Draws what the runtime's particle systems and trails simulate: each particle a square of
+/// its system's sprite (a soft round dot when it has none) tinted by its current colour, at
+/// its current size; each trail a ribbon through its points, turned towards the camera,
+/// narrowing and fading with age. Particles in the world and trails face the camera and are
+/// hidden by the cubes in front of them without hiding each other; the particles of systems
+/// under a canvas are interface effects, drawn flat on the screen with the widgets instead.
+/// Everything blends by alpha (the background is light, so adding light would wash it out).
 /// </summary>
 public sealed class ParticleRenderer
 {
@@ -33,19 +35,65 @@ public sealed class ParticleRenderer
         var up = new Vector3(view.M12, view.M22, view.M32);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        DrawParticles(scene.ParticleSystems, right, up, textures.Get(softDot, frame));
+        DrawParticles(scene.ParticleSystems, right, up, textures, frame);
         DrawTrails(scene.Trails, right, cameraPosition);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
 
-    private static void DrawParticles(IReadOnlyList<ParticleSystem> systems, Vector3 right, Vector3 up, Texture2D dot)
+    /// <summary>Draws the live particles of a system under a canvas, flat on the screen; called in the interface pass.</summary>
+    public void DrawOnCanvas(in CanvasParticles listed, int screenHeight, TextureCache textures, long frame)
     {
-        Rlgl.SetTexture(dot.Id);
+        ArgumentNullException.ThrowIfNull(textures);
+        var system = listed.System;
+        Rlgl.SetTexture(SpriteOf(system, textures, frame).Id);
         Rlgl.Begin(DrawMode.Quads);
+        foreach (ref readonly var particle in system.Particles)
+        {
+            var color = listed.ScreenColor(particle);
+            var size = listed.ScreenSize(particle);
+            if (color.A <= 0f || size <= 0f)
+            {
+                continue;
+            }
+
+            // Corners in the order the library draws its own pictures, so the square faces the viewer.
+            var square = ScreenSquare(listed.ScreenPoint(particle.Position), size, screenHeight);
+            SetColor(color);
+            Corner(square.X, square.Y, 0f, 0f);
+            Corner(square.X, square.Y + square.Height, 0f, 1f);
+            Corner(square.X + square.Width, square.Y + square.Height, 1f, 1f);
+            Corner(square.X + square.Width, square.Y, 1f, 0f);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// The square, <paramref name="size"/> pixels across, centred on a screen point given from
+    /// the bottom-left, in the library's window coordinates (from the top-left, y down).
+    /// </summary>
+    public static Rectangle ScreenSquare(Vector2 screenPoint, float size, int screenHeight)
+    {
+        var half = size / 2f;
+        return new Rectangle(screenPoint.X - half, screenHeight - screenPoint.Y - half, size, size);
+    }
+
+    private void DrawParticles(IReadOnlyList<ParticleSystem> systems, Vector3 right, Vector3 up, TextureCache textures, long frame)
+    {
         for (var s = 0; s < systems.Count; s++)
         {
             var system = systems[s];
+
+            // An interface effect is drawn with the widgets, in canvas units.
+            if (system.ParticleCount == 0 || system.Canvas is not null)
+            {
+                continue;
+            }
+
+            Rlgl.SetTexture(SpriteOf(system, textures, frame).Id);
+            Rlgl.Begin(DrawMode.Quads);
             foreach (ref readonly var particle in system.Particles)
             {
                 var color = system.CurrentColor(particle);
@@ -64,9 +112,10 @@ public sealed class ParticleRenderer
                 Corner(centre + across - along, 1f, 1f);
                 Corner(centre + across + along, 1f, 0f);
             }
+
+            Rlgl.End();
         }
 
-        Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
@@ -131,6 +180,15 @@ public sealed class ParticleRenderer
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(position.X, position.Y, position.Z);
     }
+
+    private static void Corner(float x, float y, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
+    }
+
+    private Texture2D SpriteOf(ParticleSystem system, TextureCache textures, long frame) =>
+        textures.Get(system.Sprite ?? softDot, frame);
 
     /// <summary>A white dot whose edge fades smoothly to nothing.</summary>
     private static Picture MakeSoftDot()

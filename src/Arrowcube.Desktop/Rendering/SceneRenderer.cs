@@ -11,7 +11,9 @@ namespace Arrowcube.Desktop;
 /// <summary>
 /// Draws a world into the window once a frame, in the world's drawing stage: the
 /// background gradient, then the meshes, particles and trails from the main camera, then
-/// the interface canvases on top. A vibration shakes the camera a little for a moment.
+/// the interface canvases on top, with the effects under them (tap bursts, victory effects)
+/// each at its place in the widgets' draw order. A vibration shakes the camera a little for
+/// a moment.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -26,6 +28,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly ImageRenderer images;
     private readonly TextRenderer text;
     private readonly List<UiElement> widgets = [];
+    private readonly List<CanvasParticles> effects = [];
     private readonly CameraShake shake = new();
 
     public SceneRenderer(FontAtlas fonts)
@@ -85,7 +88,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawInterface(World world, int height, long frame)
     {
-        world.Ui.CollectDrawables(widgets);
+        world.Ui.CollectDrawables(widgets, effects);
         foreach (var widget in widgets)
         {
             if (widget is TextLabel label)
@@ -95,9 +98,11 @@ public sealed class SceneRenderer : IDisposable
         }
 
         text.Refresh();
-        foreach (var widget in widgets)
+        var nextEffect = 0;
+        for (var i = 0; i < widgets.Count; i++)
         {
-            switch (widget)
+            nextEffect = DrawEffects(nextEffect, i, height, frame);
+            switch (widgets[i])
             {
                 case Image image:
                     images.Draw(image, height, frame);
@@ -107,6 +112,19 @@ public sealed class SceneRenderer : IDisposable
                     break;
             }
         }
+
+        DrawEffects(nextEffect, widgets.Count, height, frame);
+    }
+
+    /// <summary>Draws the listed effects from <paramref name="next"/> on that lie over no more than <paramref name="widgetsBelow"/> widgets; returns the first one left.</summary>
+    private int DrawEffects(int next, int widgetsBelow, int height, long frame)
+    {
+        for (; next < effects.Count && effects[next].WidgetsBelow <= widgetsBelow; next++)
+        {
+            particles.DrawOnCanvas(effects[next], height, textures, frame);
+        }
+
+        return next;
     }
 
     private static FrameLight FrameLightOf(Light? light, Vector3 eye)

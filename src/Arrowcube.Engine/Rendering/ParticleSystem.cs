@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arrowcube.Engine.UI;
 
 namespace Arrowcube.Engine.Rendering;
 
@@ -7,7 +8,9 @@ namespace Arrowcube.Engine.Rendering;
 /// born in a burst when the system starts playing and at a steady rate while it emits, fly
 /// with their start speed under gravity, fade and shrink towards their end, and die after
 /// their lifetime. The live particles sit in one fixed array, so a running effect allocates
-/// nothing. Particles live in world space: a moving system leaves them behind.
+/// nothing. Particles live in world space: a moving system leaves them behind. A system
+/// under a canvas is an interface effect: its sizes, speeds and offsets are canvas units,
+/// and its particles are drawn with the interface, among the widgets in their draw order.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -25,6 +28,12 @@ public sealed class ParticleSystem : Component
     public Color StartColor { get; set; } = Color.White;
 
     public ValueRange StartSize { get; set; } = 0.2f;
+
+    /// <summary>
+    /// The picture each particle shows, white on clear so the particle's colour tints it;
+    /// null shows the renderer's soft round dot.
+    /// </summary>
+    public Picture? Sprite { get; set; }
 
     public ValueRange StartSpeed { get; set; } = 2f;
 
@@ -91,6 +100,12 @@ public sealed class ParticleSystem : Component
     public float CycleTime { get; private set; }
 
     public int ParticleCount { get; private set; }
+
+    /// <summary>
+    /// The canvas the system lies under, or null for a system in the world. Found by walking
+    /// up the parents each time, so it follows any re-parenting and allocates nothing.
+    /// </summary>
+    public Canvas? Canvas => GetComponentInParent<Canvas>();
 
     /// <summary>The live particles.</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, ParticleCount);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arrowcube.Engine.Rendering;
 
 namespace Arrowcube.Engine.UI;
 
@@ -6,7 +7,9 @@ namespace Arrowcube.Engine.UI;
 /// The world's interface: the canvases, the widgets they show in draw order, which widget
 /// the pointer is over, and button clicks. Draw order is the canvases by sort order (then
 /// creation), and in each canvas its tree depth first: a parent before its children,
-/// children in order, so later siblings and children lie on top.
+/// children in order, so later siblings and children lie on top. Particle systems under a
+/// canvas take their place in the same order: an effect lies over the widgets before its
+/// object in the tree and under those after it.
 /// </summary>
 public sealed class UiSystem
 {
@@ -34,14 +37,30 @@ public sealed class UiSystem
     public void CollectDrawables(List<UiElement> into)
     {
         ArgumentNullException.ThrowIfNull(into);
-        ListAll(into);
+        ListAll(into, null);
         into.RemoveAll(static element => element.DrawColor.A <= 0f);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> as <see cref="CollectDrawables(List{UiElement})"/> does,
+    /// and <paramref name="particles"/> (cleared first) with the enabled particle systems under
+    /// the canvases that have live particles, in draw order, each knowing how many of the
+    /// listed widgets lie beneath it. Systems faded out by their screen groups, or in a
+    /// rectangle scaled to nothing, are left out. Allocates nothing once the lists have grown.
+    /// </summary>
+    public void CollectDrawables(List<UiElement> into, List<CanvasParticles> particles)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        ArgumentNullException.ThrowIfNull(particles);
+        particles.Clear();
+        ListAll(into, particles);
+        LeaveOutFaded(into, particles);
     }
 
     /// <summary>The topmost widget under the screen point that catches the pointer, or null.</summary>
     public UiElement? HitTest(Vector2 screenPoint)
     {
-        ListAll(listed);
+        ListAll(listed, null);
         for (var i = listed.Count - 1; i >= 0; i--)
         {
             var element = listed[i];
@@ -98,7 +117,10 @@ public sealed class UiSystem
 
     internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
 
-    private static void Visit(SceneNode node, Canvas canvas, in UiPlacement parent, float alpha, bool catchesPointer, List<UiElement> into)
+    // The frame is the node whose own units the placement measures from its pivot: the
+    // nearest rectangle (or the canvas) at or above the node; offsets of plain objects below
+    // it, such as an effect placed where the pointer went down, are in those units.
+    private static void Visit(SceneNode node, SceneNode frame, Canvas canvas, in UiPlacement parent, float alpha, bool catchesPointer, List<UiElement> into, List<CanvasParticles>? particles)
     {
         var sceneObject = node.SceneObject;
         if (!sceneObject.ActiveSelf || sceneObject.IsDestroyed)
@@ -114,7 +136,13 @@ public sealed class UiSystem
         }
 
         var rect = sceneObject.GetComponent<UiRect>();
-        var placement = rect is null || sceneObject == canvas.SceneObject ? parent : rect.PlaceIn(parent);
+        var placement = parent;
+        if (rect is not null && sceneObject != canvas.SceneObject)
+        {
+            placement = rect.PlaceIn(parent);
+            frame = node;
+        }
+
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -123,12 +151,61 @@ public sealed class UiSystem
                 element.SetDrawState(canvas, placement, alpha, catchesPointer);
                 into.Add(element);
             }
+            else if (particles is not null && components[i] is ParticleSystem { Enabled: true, IsDestroyed: false, ParticleCount: > 0 } system && alpha > 0f
+                && TryPlaceParticles(system, frame, canvas, placement, alpha, into.Count, out var listed))
+            {
+                particles.Add(listed);
+            }
         }
 
         for (var i = 0; i < node.ChildCount; i++)
         {
-            Visit(node.GetChild(i), canvas, placement, alpha, catchesPointer, into);
+            Visit(node.GetChild(i), frame, canvas, placement, alpha, catchesPointer, into, particles);
         }
+    }
+
+    // World position -> the frame's own units -> canvas units -> screen pixels; sizes are
+    // canvas units, so only the canvas scale applies to them.
+    private static bool TryPlaceParticles(ParticleSystem system, SceneNode frame, Canvas canvas, in UiPlacement placement, float alpha, int widgetsBelow, out CanvasParticles listed)
+    {
+        if (!Matrix4x4.Invert(frame.WorldMatrix, out var toFrame) || placement.Scale.X == 0f || placement.Scale.Y == 0f)
+        {
+            listed = default;
+            return false;
+        }
+
+        var pixels = canvas.ScaleFactor;
+        var toScreen = Matrix4x4.CreateScale(placement.Scale.X * pixels, placement.Scale.Y * pixels, 1f)
+            * Matrix4x4.CreateTranslation(new Vector3((placement.Origin * pixels) + canvas.ScreenOffset, 0f));
+        listed = new CanvasParticles(system, toFrame * toScreen, pixels, alpha, widgetsBelow);
+        return true;
+    }
+
+    // Drops the fully faded widgets in place, keeping each particle system's count of the
+    // widgets beneath it true.
+    private static void LeaveOutFaded(List<UiElement> widgets, List<CanvasParticles> particles)
+    {
+        var kept = 0;
+        var next = 0;
+        for (var i = 0; i < widgets.Count; i++)
+        {
+            for (; next < particles.Count && particles[next].WidgetsBelow == i; next++)
+            {
+                particles[next] = particles[next] with { WidgetsBelow = kept };
+            }
+
+            if (widgets[i].DrawColor.A > 0f)
+            {
+                widgets[kept++] = widgets[i];
+            }
+        }
+
+        for (; next < particles.Count; next++)
+        {
+            particles[next] = particles[next] with { WidgetsBelow = kept };
+        }
+
+        widgets.RemoveRange(kept, widgets.Count - kept);
     }
 
     private static bool HasCanvasAbove(Canvas canvas)
@@ -144,7 +221,7 @@ public sealed class UiSystem
         return false;
     }
 
-    private void ListAll(List<UiElement> into)
+    private void ListAll(List<UiElement> into, List<CanvasParticles>? particles)
     {
         into.Clear();
         canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Order.CompareTo(b.Order));
@@ -156,7 +233,7 @@ public sealed class UiSystem
                 continue;
             }
 
-            Visit(canvas.Node, canvas, UiPlacement.ForCanvas(canvas), 1f, true, into);
+            Visit(canvas.Node, canvas.Node, canvas, UiPlacement.ForCanvas(canvas), 1f, true, into, particles);
         }
     }
 

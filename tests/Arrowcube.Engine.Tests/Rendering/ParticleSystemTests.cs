@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arrowcube.Engine.Rendering;
+using Arrowcube.Engine.UI;
 
 namespace Arrowcube.Engine.Tests.Rendering;
 
@@ -142,6 +143,22 @@ public sealed class ParticleSystemTests
         Assert.Equal(3, played.ParticleCount);
         Assert.Equal(0, still.ParticleCount);
         Assert.False(still.IsPlaying);
+    }
+
+    [Fact]
+    public void A_copy_shows_the_same_sprite_as_its_template()
+    {
+        var host = new HeadlessHost();
+        var template = SceneObject.CreateTemplate("stars").AddComponent<ParticleSystem>();
+        var star = new Picture(8, 8);
+        template.Sprite = star;
+        var plain = SceneObject.CreateTemplate("dots").AddComponent<ParticleSystem>();
+
+        var copy = SceneObject.Instantiate(template);
+        host.RunFrame();
+
+        Assert.Same(star, copy.Sprite);
+        Assert.Null(SceneObject.Instantiate(plain).Sprite);
     }
 
     private static (HeadlessHost Host, ParticleSystem System) MakeSystem()

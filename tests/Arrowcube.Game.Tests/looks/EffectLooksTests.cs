@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arrowcube.Engine;
 using Arrowcube.Engine.Rendering;
+using Arrowcube.Engine.UI;
 
 namespace Arrowcube.Game.Tests.Looks;
 
@@ -52,6 +53,36 @@ public sealed class EffectLooksTests
                     EffectSettings.LookDifferent(EffectSettings.OfEffect(effects[a]), Ribbons(effects[a]), EffectSettings.OfEffect(effects[b]), Ribbons(effects[b])),
                     $"{table} {a} and {table} {b} look alike");
             }
+        }
+    }
+
+    [Fact]
+    public void The_effects_shapes_all_land_on_their_parts_and_share_three_pictures()
+    {
+        var warnings = new List<string>();
+        var previous = Debug.SetSink((level, message) =>
+        {
+            if (level == LogLevel.Warning)
+            {
+                warnings.Add(message);
+            }
+        });
+        try
+        {
+            var sprites = Tables
+                .SelectMany(row => Enumerable.Range(0, (int)row[1]).Select(i => Build((string)row[0], i)))
+                .SelectMany(effect => effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+                .Select(system => system.Sprite)
+                .OfType<Picture>()
+                .Distinct()
+                .ToArray();
+
+            Assert.Empty(warnings);
+            Assert.Equal(3, sprites.Length);
+        }
+        finally
+        {
+            Debug.SetSink(previous);
         }
     }
 

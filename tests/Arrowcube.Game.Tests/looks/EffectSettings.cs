@@ -1,12 +1,14 @@
 using System.Numerics;
 using Arrowcube.Engine;
 using Arrowcube.Engine.Rendering;
+using Arrowcube.Engine.UI;
 
 namespace Arrowcube.Game.Tests.Looks;
 
 /// <summary>What a player can tell apart in one particle system of an effect: everything but its colour.</summary>
 internal sealed record EffectSettings(
     ParticleShape Shape,
+    Picture? Sprite,
     Vector3 Facing,
     float Size,
     float Speed,
@@ -18,6 +20,7 @@ internal sealed record EffectSettings(
 {
     public static EffectSettings Of(ParticleSystem system) => new(
         system.Shape,
+        system.Sprite,
         Vector3.Transform(Vector3.UnitZ, system.Node.LocalRotation),
         system.StartSize.Max,
         system.StartSpeed.Max,
@@ -31,7 +34,7 @@ internal sealed record EffectSettings(
     public static IReadOnlyList<EffectSettings> OfEffect(SceneObject root) =>
         [.. root.GetComponentsInChildren<ParticleSystem>(includeInactive: true).Select(Of)];
 
-    /// <summary>Whether a player would see two effects as different: other parts, or a part moving, sized or timed clearly otherwise.</summary>
+    /// <summary>Whether a player would see two effects as different: other parts, or a part shaped, moving, sized or timed clearly otherwise.</summary>
     public static bool LookDifferent(IReadOnlyList<EffectSettings> a, int ribbonsA, IReadOnlyList<EffectSettings> b, int ribbonsB)
     {
         if (a.Count != b.Count || ribbonsA != ribbonsB)
@@ -42,7 +45,7 @@ internal sealed record EffectSettings(
         for (var i = 0; i < a.Count; i++)
         {
             var (x, y) = (a[i], b[i]);
-            if (x.Shape != y.Shape || Vector3.Distance(x.Facing, y.Facing) > 0.1f
+            if (x.Shape != y.Shape || x.Sprite != y.Sprite || Vector3.Distance(x.Facing, y.Facing) > 0.1f
                 || Apart(x.Size, y.Size) || Apart(x.Speed, y.Speed) || Apart(x.Lifetime, y.Lifetime) || Apart(x.Count, y.Count)
                 || Apart(x.Gravity, y.Gravity) || Apart(x.EndSize, y.EndSize) || Apart(x.EndAlpha, y.EndAlpha))
             {

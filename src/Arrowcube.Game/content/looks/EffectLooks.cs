@@ -8,7 +8,7 @@ using Arrowcube.Engine;
 /// result an effect of the game (colouring, placing, removing it) is the caller's.
 /// An index outside a table logs a warning and gives the table's free choice, number 3.
 /// </summary>
-public static class EffectLooks
+public static partial class EffectLooks
 {
     public const int TrailCount = 10;
     public const int TapCount = 12;
@@ -30,15 +30,15 @@ public static class EffectLooks
     /// target's -y as it moves along +y. The trail takes the block look's colour afterwards.
     /// </summary>
     public static void ConfigureTrail(int index, SceneObject target) =>
-        Configure(TrailRecipes.All, index, target, "trail", 1000u);
+        Configure(TrailRecipes.All, TrailSprites, index, target, "trail", 1000u);
 
     /// <summary>Adds tap burst <paramref name="index"/>, in canvas units, centred on the target.</summary>
     public static void ConfigureTap(int index, SceneObject target) =>
-        Configure(TapRecipes.All, index, target, "tap effect", 2000u);
+        Configure(TapRecipes.All, TapSprites, index, target, "tap effect", 2000u);
 
     /// <summary>Adds victory effect <paramref name="index"/>, in canvas units, the target at the screen's centre.</summary>
     public static void ConfigureVictory(int index, SceneObject target) =>
-        Configure(VictoryRecipes.All, index, target, "victory effect", 3000u);
+        Configure(VictoryRecipes.All, VictorySprites, index, target, "victory effect", 3000u);
 
     /// <summary>Adds the missile (world units, nose along the target's +z) with its exhaust and smoke.</summary>
     public static void BuildMissile(SceneObject target)
@@ -55,7 +55,7 @@ public static class EffectLooks
         EffectAssembler.Assemble(target, ExplosionLook.Recipe, 5000u);
     }
 
-    private static void Configure(IReadOnlyList<EffectRecipe> table, int index, SceneObject target, string what, uint seedBase)
+    private static void Configure(IReadOnlyList<EffectRecipe> table, PartSprite[][] sprites, int index, SceneObject target, string what, uint seedBase)
     {
         ArgumentNullException.ThrowIfNull(target);
         if ((uint)index >= (uint)table.Count)
@@ -64,6 +64,8 @@ public static class EffectLooks
             index = FreeChoice;
         }
 
+        var firstPart = target.Node.ChildCount;
         EffectAssembler.Assemble(target, table[index], seedBase + ((uint)index * 101u));
+        DressParts(target, firstPart, sprites[index]);
     }
 }
