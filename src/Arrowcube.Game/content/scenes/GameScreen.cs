@@ -1,0 +1,84 @@
+using System.Numerics;
+using Arrowcube.Engine;
+using Arrowcube.Engine.Tweening;
+using Arrowcube.Engine.UI;
+using QuorSystems;
+using static UiKit;
+
+/// <summary>
+/// The game screen, which leaves the middle to the cubes: the level and moves captions on
+/// a card at the top centre, the back-to-menu button at the top left, the bomb button at
+/// the bottom right with its advert marker or its count, and the one-time drag guide. The
+/// top and bottom bars drop into place the first time the screen is entered.
+/// </summary>
+internal static class GameScreen
+{
+    public const string GuideCaption = "按住拖动，旋转方块";
+
+    private const float BombButtonSize = 184f;
+    private const float BadgeSize = 84f;
+
+    public static void Build(SceneNode canvas, UIManager ui)
+    {
+        var screen = Screen("Game", canvas, inView: true);
+        ui.GAME = screen;
+        var root = screen.Node;
+        BuildTopBar(root, ui);
+        BuildGuide(root, ui);
+        BuildBottomBar(root, ui);
+    }
+
+    private static void BuildTopBar(SceneNode root, UIManager ui)
+    {
+        var bar = Rect("TopBar", root, Top, Vector2.Zero, new Vector2(1080f, 420f));
+        Animate(bar.SceneObject, UIManager.GameAnimations, Motion.SlideIn(Vector2.Zero, new Vector2(0f, 420f), 0.6f, delay: 0.15f));
+
+        RoundButton("BackToMenu", bar.Node, TopLeft, new Vector2(Margin, -Margin), 136f, UiPictureKind.RoundButtonSecondary, UiPictureKind.IconHome, UiPalette.Ink, ui.BackToMenu);
+
+        // The card's visible edge lies inside its picture by the shadow band.
+        var shadow = UiPictures.PanelShadowMargin;
+        var card = Rect("Captions", bar.Node, Top, new Vector2(0f, shadow - Margin), new Vector2(520f, 272f));
+        Picture(card, UiPictureKind.PanelCard);
+        ui.levelText = Label("Level", card.Node, Top, new Vector2(0f, -(shadow + 22f)), new Vector2(440f, 84f), UIManager.LevelCaption(0), CaptionSize, bold: true);
+        ui.countText = Label("Moves", card.Node, Bottom, new Vector2(0f, shadow + 26f), new Vector2(440f, 84f), UIManager.CountCaption(0), CaptionSize, bold: true);
+    }
+
+    private static void BuildGuide(SceneNode root, UIManager ui)
+    {
+        var guide = Rect("Guide", root, Bottom, new Vector2(0f, 360f), new Vector2(720f, 400f));
+        guide.SceneObject.AddComponent<GuideHint>();
+        var hand = Rect("Hand", guide.Node, Top, Vector2.Zero, new Vector2(256f));
+        Picture(hand, UiPictureKind.GuideDragHint);
+        Animate(hand.SceneObject, "", new Motion(TweenProperty.LocalPosition, new Vector3(-80f, 0f, 0f), new Vector3(80f, 0f, 0f), 0.9f)
+        {
+            Ease = Ease.InOutSine,
+            Loops = -1,
+            LoopType = LoopType.Yoyo,
+            Autoplay = true,
+        });
+        Label("Caption", guide.Node, Bottom, new Vector2(0f, 30f), new Vector2(720f, 84f), GuideCaption, CaptionSize, bold: true);
+        guide.SceneObject.SetActive(false);
+        ui.guide = guide.SceneObject;
+    }
+
+    private static void BuildBottomBar(SceneNode root, UIManager ui)
+    {
+        var bar = Rect("BottomBar", root, BottomRight, Vector2.Zero, new Vector2(420f, 420f));
+        Animate(bar.SceneObject, UIManager.GameAnimations, Motion.SlideIn(Vector2.Zero, new Vector2(0f, -420f), 0.6f, delay: 0.3f));
+
+        var bomb = RoundButton("Bomb", bar.Node, BottomRight, new Vector2(-Margin, Margin), BombButtonSize, UiPictureKind.RoundButtonSecondary, UiPictureKind.Bomb, Color.White, ui.Bomb);
+        ui.bombBtn = bomb.SceneObject;
+
+        // The marker and the badge share the button's top-right corner: one shows at a time.
+        var corner = new Vector2(-BadgeSize * 0.3f, -BadgeSize * 0.3f);
+        var advert = Rect("AdIcon", bomb.Node, TopRight, Centre, corner, new Vector2(BadgeSize));
+        Picture(advert, UiPictureKind.RoundButtonGold);
+        Picture(Rect("Video", advert.Node, Centre, new Vector2(0f, 2f), new Vector2(BadgeSize * 0.6f)), UiPictureKind.IconVideo, UiPalette.Ink);
+        ui.bombAdIcon = advert.SceneObject;
+
+        var badge = Rect("CountRoot", bomb.Node, TopRight, Centre, corner, new Vector2(BadgeSize));
+        Picture(badge, UiPictureKind.CountBadge);
+        ui.bombCount = Label(Rect("Count", badge.Node, Centre, new Vector2(0f, 2f), new Vector2(BadgeSize)), "0", ButtonTextSize, bold: true);
+        ui.bombCountRoot = badge.SceneObject;
+    }
+}

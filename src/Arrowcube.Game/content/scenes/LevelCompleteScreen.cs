@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Numerics;
+using Arrowcube.Engine;
+using Arrowcube.Engine.Tweening;
+using Arrowcube.Engine.UI;
+using QuorSystems;
+using static UiKit;
+
+/// <summary>
+/// The level-complete card over the dimmed game: the title and a happy face pop in, the
+/// coins held, the gift bar with its five gifts and the reward bubble that rises over the
+/// gift being earned, and the next-level button. The screen manager fills in the face, the
+/// gifts, the bar and the bubble; the animations here are what it replays.
+/// </summary>
+internal static class LevelCompleteScreen
+{
+    public const string Title = "过关啦！";
+    public const string GiftHint = "每过一个新关卡，礼物进度前进一格";
+    public const string NextCaption = "下一关";
+
+    private const float BarY = -235f;
+    private const float RewardAppearsAfter = 1.5f;
+
+    public static void Build(SceneNode canvas, UIManager ui)
+    {
+        var screen = Screen("LevelComplete", canvas, inView: false);
+        ui.LEVELCOMPLETE = screen;
+        Dim(screen.Node);
+        var card = Card(screen.Node, new Vector2(940f, 1440f));
+
+        var title = Label("Title", card, Centre, new Vector2(0f, 560f), new Vector2(820f, 110f), Title, TitleSize, bold: true);
+        Animate(title.SceneObject, UIManager.SuccessAnimations, Motion.PopIn(0.4f, 0.45f));
+
+        var face = Rect("Face", card, Centre, new Vector2(0f, 350f), new Vector2(280f));
+        ui.levelCompleteEmoji = Slot(face);
+        Animate(face.SceneObject, UIManager.SuccessAnimations, Motion.PopIn(0f, 0.5f, delay: 0.1f));
+
+        BuildCoins(card, ui);
+        BuildGiftBar(card, ui);
+        Label("GiftHint", card, Centre, new Vector2(0f, BarY - 145f), new Vector2(820f, 50f), GiftHint, SmallSize, bold: false);
+
+        var next = Button("NextLevel", card, Centre, new Vector2(0f, -555f), new Vector2(620f, 168f), UiPictureKind.ButtonPrimary, UiPictureKind.IconNext, NextCaption, ui.NextLevelButtonCallback);
+        ui.nextLevelButton = next.Node;
+        Animate(next.SceneObject, UIManager.SuccessAnimations, Motion.PopIn(0f, 0.4f, delay: 0.6f));
+    }
+
+    private static void BuildCoins(SceneNode card, UIManager ui)
+    {
+        var coins = Rect("Coins", card, Centre, new Vector2(0f, 118f), new Vector2(400f, 104f));
+        Picture(Rect("Coin", coins.Node, Left, new Vector2(40f, 0f), new Vector2(96f)), UiPictureKind.Coin);
+        var amount = Rect("Amount", coins.Node, Left, new Vector2(152f, 4f), new Vector2(240f, 84f));
+        ui.levelCompleteCoinsText = Label(amount, "0", CaptionSize, bold: true, alignment: HorizontalTextAlignment.Left);
+    }
+
+    private static void BuildGiftBar(SceneNode card, UIManager ui)
+    {
+        var bar = Rect("GiftBar", card, Centre, new Vector2(0f, BarY), new Vector2(740f, 44f));
+        Picture(Fill("Track", bar.Node), UiPictureKind.ProgressTrack);
+        var fill = Picture(Fill("Fill", bar.Node), UiPictureKind.ProgressFill);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        ui.levelCompleteProgress = fill;
+
+        var gifts = new Image[UIManager.GiftSlots];
+        for (var slot = 0; slot < gifts.Length; slot++)
+        {
+            var x = (slot - 2) * UIManager.GiftSpacing;
+            var gift = Rect($"Gift{slot + 1}", bar.Node, Centre, new Vector2(x, 0f), new Vector2(UIManager.UnearnedGiftSize));
+            gifts[slot] = Slot(gift);
+
+            // The gift being earned pulses twice as the bar reaches it.
+            Animate(gift.SceneObject, UIManager.GiftAnimationsPrefix + (slot + 1).ToString(CultureInfo.InvariantCulture), new Motion(TweenProperty.LocalScale, Vector3.One, new Vector3(1.28f, 1.28f, 1f), 0.2f)
+            {
+                Delay = RewardAppearsAfter,
+                Loops = 4,
+                LoopType = LoopType.Yoyo,
+            });
+        }
+
+        ui.giftImage = gifts;
+        ui.giftCompletedSprites = UiPictures.GiftCompletedSprites();
+        ui.giftIncompletedSprites = UiPictures.GiftIncompletedSprites();
+        BuildRewardBubble(bar.Node, ui);
+    }
+
+    // The bubble grows up out of its gift once the bar has arrived, then bobs while the card is up.
+    private static void BuildRewardBubble(SceneNode bar, UIManager ui)
+    {
+        var root = Rect("Reward", bar, Centre, Bottom, new Vector2(0f, UIManager.RewardBubbleHeight), new Vector2(320f, 116f));
+        root.Node.LocalScale = new Vector3(1f, 0f, 1f);
+        ui.levelCompleteRewardRoot = root.Node;
+        Animate(root.SceneObject, UIManager.RewardAnimations, new Motion(TweenProperty.LocalScale, new Vector3(1f, 0f, 1f), Vector3.One, 0.35f)
+        {
+            Delay = RewardAppearsAfter,
+            Ease = Ease.OutBack,
+        });
+
+        var bubble = Fill("Bubble", root.Node);
+        Animate(bubble.SceneObject, UIManager.RewardAnimations, new Motion(TweenProperty.LocalPosition, Vector3.Zero, new Vector3(0f, 12f, 0f), 0.7f)
+        {
+            Delay = RewardAppearsAfter + 0.35f,
+            Ease = Ease.InOutSine,
+            Loops = -1,
+            LoopType = LoopType.Yoyo,
+        });
+        Picture(Fill("Background", bubble.Node), UiPictureKind.ButtonSecondary);
+        ui.levelCompleteRewardImage = Slot(Rect("Icon", bubble.Node, Left, new Vector2(26f, 3f), new Vector2(76f)));
+        ui.levelCompleteRewardText = Label(Rect("Caption", bubble.Node, Left, new Vector2(114f, 3f), new Vector2(196f, 80f)), UIManager.CoinRewardCaptionPrefix, ButtonTextSize, bold: true, alignment: HorizontalTextAlignment.Left);
+        ui.levelCompleteRewardSprites = UiPictures.LevelCompleteRewardSprites();
+        ui.levelCompleteEmojiSprites = UiPictures.LevelCompleteEmojiSprites();
+    }
+}

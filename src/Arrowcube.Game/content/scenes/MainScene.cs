@@ -1,0 +1,99 @@
+using System.Numerics;
+using Arrowcube.Engine;
+using Arrowcube.Engine.Rendering;
+using Arrowcube.Engine.UI;
+using QuorSystems;
+
+/// <summary>
+/// The main scene (build index 1): the camera and key light, the managers with their
+/// content (the level templates from the shipped level files, the look and effect tables,
+/// the sounds), the host bridges on the objects the host sends its callbacks to, and the
+/// interface with the menu, game, level-complete and game-over screens.
+/// </summary>
+public static class MainScene
+{
+    public const int BuildIndex = 1;
+
+    /// <summary>Where the camera stands before the first level places it: the nearest level distance.</summary>
+    public const float StartCameraZ = -10f;
+
+    // The interface's objects have world placements too, and its tap and victory effects are
+    // made in canvas units: far behind the camera they never land among the cubes.
+    private static readonly Vector3 InterfacePlacement = new(0f, 0f, -100_000f);
+
+    private static readonly Color BackgroundTop = new(0.97f, 0.94f, 0.88f);
+    private static readonly Color BackgroundBottom = new(0.8f, 0.85f, 0.9f);
+
+    /// <summary>Registers the scene, built from the level files in <paramref name="levelFolder"/> (the shipped ones unless told).</summary>
+    public static void Register(World world, string? levelFolder = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var folder = levelFolder ?? ShippedLevels.Folder;
+        world.RegisterScene(BuildIndex, () => Build(folder));
+    }
+
+    private static void Build(string levelFolder)
+    {
+        BuildStage();
+        SoundContent.Create();
+        SceneObject.Create(nameof(DataManager)).AddComponent<DataManager>();
+        SceneObject.Create(nameof(AdManager)).AddComponent<AdManager>();
+        SceneObject.Create(nameof(AndroidInterface)).AddComponent<AndroidInterface>();
+
+        var game = SceneObject.Create(nameof(GameManager)).AddComponent<GameManager>();
+        // A click that wobbles by a pixel or two is still a click, not a turn of the field.
+        game.rotateSpeedThreshold = 0.3f;
+        var looks = GameTables.Fill(game);
+        BuildLevels(levelFolder, looks[BlockLooks.DefaultIndex]);
+        BuildInterface();
+    }
+
+    private static void BuildStage()
+    {
+        var camera = SceneObject.Create("Main Camera").AddComponent<Camera>();
+        camera.Node.LocalPosition = new Vector3(0f, 0f, StartCameraZ);
+        camera.FieldOfView = LevelFraming.VerticalFieldOfViewDegrees;
+        camera.BackgroundTop = BackgroundTop;
+        camera.BackgroundBottom = BackgroundBottom;
+
+        // The key light comes from the upper left, so the three faces of a cube the camera sees differ.
+        var light = SceneObject.Create("Key Light").AddComponent<Light>();
+        light.Direction = new Vector3(0.45f, -0.75f, 0.5f);
+        light.Color = new Color(1f, 0.97f, 0.92f);
+        light.Intensity = 0.55f;
+        light.AmbientColor = new Color(0.55f, 0.56f, 0.6f);
+    }
+
+    private static void BuildLevels(string levelFolder, BlockLook look)
+    {
+        var levels = SceneObject.Create(nameof(LevelManager)).AddComponent<LevelManager>();
+        var blockProto = LevelTemplates.CreateBlockTemplate(look);
+        levels.levels = [.. ShippedLevels.Load(levelFolder).Select(file => LevelTemplates.Create(file.Name, file.Level, look, blockProto))];
+        levels.saveData = LevelTemplates.CreateRebuild(blockProto);
+    }
+
+    private static void BuildInterface()
+    {
+        var ui = SceneObject.Create(nameof(UIManager)).AddComponent<UIManager>();
+        var canvas = SceneObject.Create("Canvas");
+        canvas.Node.LocalPosition = InterfacePlacement;
+        canvas.AddComponent<Canvas>();
+
+        // Later screens lie over earlier ones; the effects over everything.
+        GameScreen.Build(canvas.Node, ui);
+        MenuScreen.Build(canvas.Node, ui, Backdrop());
+        LevelCompleteScreen.Build(canvas.Node, ui);
+        GameOverScreen.Build(canvas.Node, ui);
+        var effects = UiKit.Fill("FX", canvas.Node);
+        ui.rect = effects;
+        ui.FX = effects.Node;
+    }
+
+    /// <summary>The menu's backdrop: the scene's own background, so the menu reads as the same calm space.</summary>
+    private static Picture Backdrop()
+    {
+        var picture = new Picture(4, 256);
+        picture.FillVerticalGradient(BackgroundTop, BackgroundBottom);
+        return picture;
+    }
+}

@@ -1,0 +1,242 @@
+using System.Numerics;
+using Arrowcube.Engine;
+using Arrowcube.Engine.Rendering;
+using QuorSystems;
+
+/// <summary>
+/// Decides which level is on screen, keeps the move budget of the level being played and
+/// moves the player's progress forward when a level is won. The level on screen is the only
+/// child of this object: a copy of one of the level templates, or the rebuild template
+/// filled from the saved records of an unfinished level. Its three numbers are mirrored in
+/// the preference store, so a level in progress survives a restart. An index outside the
+/// templates, from a choice of level or from the store, is brought to the nearest level.
+/// </summary>
+public class LevelManager : SingletonSceneComponent<LevelManager>
+{
+    /// <summary>A level starts with one and a half moves per block, rounded down.</summary>
+    public const double MovesPerBlock = 1.5;
+
+    /// <summary>The moves a revive gives, whatever was left.</summary>
+    public const int RebornMoves = 10;
+
+    private const int FailingBlocksLeft = 2;
+
+    /// <summary>The level templates, first level first. Each one's first child carries the block field with the level's blocks.</summary>
+    public SceneObject[] levels = [];
+
+    /// <summary>The template an unfinished level is rebuilt in: an empty block field filled from the saved records.</summary>
+    public SceneObject? saveData;
+
+    /// <summary>Progress: the index of the furthest level unlocked, up to the number of levels once the last is won.</summary>
+    public int level;
+
+    /// <summary>The index of the level being played, or to be played next.</summary>
+    public int currentLevelIndex;
+
+    /// <summary>Moves left in the level being played; may go below 0.</summary>
+    public int count;
+
+    /// <summary>The block field of the level on screen, or empty before the first level is built.</summary>
+    public BlocksParent? bp;
+
+    /// <summary>
+    /// The camera's distance for a level's size figure: twice the figure, from 10 units for
+    /// the smallest levels to 1000 for the largest.
+    /// </summary>
+    public static float CameraDistance(int maxLength) => Math.Clamp(-2f * maxLength, -1000f, -10f);
+
+    /// <summary>The move budget of a level of <paramref name="blocks"/> blocks: 7 give 10, 10 give 15, 1 gives 1.</summary>
+    public static int MoveBudget(int blocks) => (int)(blocks * MovesPerBlock);
+
+    /// <summary>Puts the current level on screen from its start, with a fresh move budget.</summary>
+    public void SetNextLevel()
+    {
+        RemoveLevelOnScreen();
+        if (levels.Length == 0)
+        {
+            Debug.LogError("The level manager has no level templates; no level is shown.");
+            return;
+        }
+
+        var index = ClampedIndex(currentLevelIndex);
+        if (index != currentLevelIndex)
+        {
+            Debug.LogWarning($"The current level {currentLevelIndex} is not among the {levels.Length} levels; level {index} is played instead.");
+            currentLevelIndex = index;
+            Preferences.SetInteger(PreferenceKeys.LastLevel, currentLevelIndex);
+        }
+
+        var instance = SceneObject.Instantiate(levels[currentLevelIndex], Node);
+        if (!TryTakeField(instance))
+        {
+            return;
+        }
+
+        bp!.SaveData();
+        PlaceCamera(bp.maxLength);
+        var blocks = instance.Node.ChildCount > 0 ? instance.Node.GetChild(0).ChildCount : 0;
+        count = MoveBudget(blocks);
+        Preferences.SetInteger(PreferenceKeys.LevelCount, count);
+        Preferences.SetInteger(PreferenceKeys.MaxLength, bp.maxLength);
+        UIManager.Get().UpdateUI(currentLevelIndex, count);
+    }
+
+    /// <summary>Rebuilds the unfinished level from its saved records, with the moves it had left.</summary>
+    public void SetSaveData()
+    {
+        RemoveLevelOnScreen();
+        if (!saveData.IsAlive())
+        {
+            Debug.LogError("The level manager has no rebuild template; the unfinished level is not shown.");
+            return;
+        }
+
+        if (!TryTakeField(SceneObject.Instantiate(saveData, Node)))
+        {
+            return;
+        }
+
+        bp!.GenerateSaveBlocks();
+        PlaceCamera(Preferences.GetInteger(PreferenceKeys.MaxLength));
+        count = Preferences.GetInteger(PreferenceKeys.LevelCount);
+        UIManager.Get().UpdateUI(currentLevelIndex, count);
+    }
+
+    /// <summary>Spends a move for a block that escaped; running out fails the level only while two or more blocks remain.</summary>
+    public void UpdateCount_Escape()
+    {
+        SpendMove();
+        if (count == 0 && bp.IsAlive() && bp.Node.ChildCount >= FailingBlocksLeft)
+        {
+            UIManager.Get().SetGameover();
+        }
+    }
+
+    /// <summary>Spends a move for a block that bumped or slid; running out fails the level.</summary>
+    public void UpdateCount_Bump()
+    {
+        SpendMove();
+        if (count == 0)
+        {
+            UIManager.Get().SetGameover();
+        }
+    }
+
+    /// <summary>Gives every block of the field on screen the look the shop selects; nothing before a level is built.</summary>
+    public void UpdateBlock()
+    {
+        if (bp.IsAlive())
+        {
+            bp.UpdateBlock();
+        }
+    }
+
+    /// <summary>Fires the bomb at the field on screen; nothing happens before a level is built.</summary>
+    public void Bomb()
+    {
+        if (bp.IsAlive())
+        {
+            bp.Bomb();
+        }
+    }
+
+    /// <summary>Plays the current level again from its start, once the host reports its advert played.</summary>
+    public void Retry() => AndroidInterface.Get().PlayAd(() =>
+    {
+        DataManager.Get().Clear();
+        SetNextLevel();
+        SoundManager.Get().PlaySound(Audio_Type_Enum.Audio_Type_Sfx_Button, 0f);
+    });
+
+    /// <summary>Continues the level on screen with ten moves.</summary>
+    public void Reborn()
+    {
+        count = RebornMoves;
+        Preferences.SetInteger(PreferenceKeys.LevelCount, RebornMoves);
+        UIManager.Get().UpdateUI(currentLevelIndex, count);
+    }
+
+    /// <summary>Plays the level at <paramref name="index"/> from its start; the progress stays as it is.</summary>
+    public void Challenge(int index)
+    {
+        currentLevelIndex = ClampedIndex(index);
+        Preferences.SetInteger(PreferenceKeys.LastLevel, currentLevelIndex);
+        DataManager.Get().Clear();
+        SetNextLevel();
+    }
+
+    // The manager is found by the scene search: it does not register at wake.
+    protected override void OnWake()
+    {
+        level = Preferences.GetInteger(PreferenceKeys.Level);
+        currentLevelIndex = Preferences.GetInteger(PreferenceKeys.LastLevel);
+        UIManager.onLevelCompleteSet += OnLevelComplete;
+        UIManager.onNextLevelButtonPressed += SetNextLevel;
+    }
+
+    /// <summary>The nearest index of a level: past the last level is the last, before the first is the first.</summary>
+    private int ClampedIndex(int index) => Math.Clamp(index, 0, Math.Max(0, levels.Length - 1));
+
+    // The level being replaced stops at once, not at the end of the frame: its drag input
+    // must not put the camera back where that level had it.
+    private void RemoveLevelOnScreen()
+    {
+        for (var i = 0; i < Node.ChildCount; i++)
+        {
+            Node.GetChild(i).SceneObject.SetActive(false);
+        }
+
+        Node.Clear();
+    }
+
+    private bool TryTakeField(SceneObject instance)
+    {
+        bp = instance.GetComponentInChildren<BlocksParent>(includeInactive: true);
+        if (bp.IsAlive())
+        {
+            return true;
+        }
+
+        Debug.LogError($"The level '{instance.Name}' has no block field; it cannot be played.");
+        return false;
+    }
+
+    private static void PlaceCamera(int maxLength)
+    {
+        if (Camera.Main is { } camera)
+        {
+            camera.Node.LocalPosition = new Vector3(0f, 0f, CameraDistance(maxLength));
+        }
+    }
+
+    private void SpendMove()
+    {
+        count--;
+        UIManager.Get().UpdateCount(count);
+        Preferences.SetInteger(PreferenceKeys.LevelCount, count);
+    }
+
+    // Runs inside the level-complete screen, after it has read the progress for its reward.
+    private void OnLevelComplete()
+    {
+        if (level == currentLevelIndex)
+        {
+            level++;
+            Preferences.SetInteger(PreferenceKeys.Level, level);
+        }
+
+        currentLevelIndex = Math.Min(currentLevelIndex + 1, Math.Max(0, levels.Length - 1));
+        Preferences.SetInteger(PreferenceKeys.LastLevel, currentLevelIndex);
+        DataManager.Get().Clear();
+
+        // The blocks that left the field, still flying or shrinking: stopped where they are, then removed.
+        var departed = GameManager.Get().Node;
+        var tweens = World.Current.Tweens;
+        for (var i = 0; i < departed.ChildCount; i++)
+        {
+            tweens.StopAll(departed.GetChild(i));
+        }
+
+        departed.Clear();
+    }
+}

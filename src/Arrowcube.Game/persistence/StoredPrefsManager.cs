@@ -1,0 +1,40 @@
+using System.Globalization;
+using Arrowcube.Engine;
+
+namespace QuorSystems;
+
+/// <summary>
+/// The coin and bomb counters, the progress and the item shop's unlock states as they are
+/// kept in the preference store. Every key the game uses is listed in <see cref="PreferenceKeys"/>;
+/// this class wraps the four that have a counter behind them.
+/// </summary>
+public static class StoredPrefsManager
+{
+    public static readonly string COINSKEY = PreferenceKeys.Coins;
+    public static readonly string ITEMUNLOCKEDKEY = PreferenceKeys.ItemUnlockedPrefix;
+    public static readonly string LEVELKEY = PreferenceKeys.Level;
+    public static readonly string BOMBKEY = PreferenceKeys.Bomb;
+
+    /// <summary>The coins held; 0 on a first start.</summary>
+    public static int GetCoins() => Preferences.GetInteger(COINSKEY);
+
+    public static void SaveCoins(int coinsAmount) => Preferences.SetInteger(COINSKEY, coinsAmount);
+
+    /// <summary>The bombs held; 0 on a first start.</summary>
+    public static int GetBomb() => Preferences.GetInteger(BOMBKEY);
+
+    public static void SaveBomb(int bombAmount) => Preferences.SetInteger(BOMBKEY, bombAmount);
+
+    /// <summary>The stored state of one item of the item shop (1 means unlocked); 0 when never stored.</summary>
+    public static int GetItemUnlockedState(int itemIndex) => Preferences.GetInteger(ItemKey(itemIndex));
+
+    public static void SetItemUnlockedState(int itemIndex, int state) => Preferences.SetInteger(ItemKey(itemIndex), state);
+
+    /// <summary>The index of the furthest level unlocked; 0 on a first start.</summary>
+    public static int GetLevel() => Preferences.GetInteger(LEVELKEY);
+
+    public static void SaveLevel(int level) => Preferences.SetInteger(LEVELKEY, level);
+
+    /// <summary>"ITEMUNLOCKED" followed by the index in decimal, no separator: item 12 is ITEMUNLOCKED12.</summary>
+    private static string ItemKey(int itemIndex) => ITEMUNLOCKEDKEY + itemIndex.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,310 @@
+using Arrowcube.Engine;
+using Arrowcube.Engine.Rendering;
+using Arrowcube.Engine.UI;
+
+namespace QuorSystems;
+
+/// <summary>
+/// The screen manager: the one component that owns every screen of the game (menu, game,
+/// level complete, game over, level select, settings, shop), the screen state, the coins and
+/// bombs the player holds, the game screen's captions, and the notifications through which
+/// the block field and the level manager raise or hear about screen changes. A screen is
+/// shown by making it the only one that takes input and sliding it into view; it is
+/// dismissed by sliding it out to the side. A reference the layout leaves unassigned is
+/// skipped by every operation that would use it.
+/// </summary>
+public partial class UIManager : SingletonSceneComponent<UIManager>
+{
+    /// <summary>Level select marks each of the thirty levels.</summary>
+    private const int LevelMarkCount = 30;
+
+    /// <summary>The layout's orientation; nothing reads it.</summary>
+    public Orientation orientation = Orientation.Portrait;
+
+    /// <summary>The current screen; the menu at start.</summary>
+    public static GameState gameState = GameState.MENU;
+
+    /// <summary>The coins held, mirrored in the preference key "COINS".</summary>
+    public static int COINS;
+
+    /// <summary>The bombs held, mirrored in the preference key "BOMB".</summary>
+    public static int BOMB;
+
+    /// <summary>The first screen manager that woke; lookups go through <see cref="SingletonSceneComponent{T}.Get"/>.</summary>
+    public static UIManager? instance;
+
+    public static SetMenuDelegate? setMenuDelegate;
+    public static OnMenuSet? onMenuSet;
+    public static SetGameDelegate? setGameDelegate;
+    public static OnGameSet? onGameSet;
+
+    /// <summary>Raised by the block field when its last block has gone: the level-complete flow.</summary>
+    public static SetLevelCompleteDelegate? setLevelCompleteDelegate;
+
+    /// <summary>Raised by the level-complete screen once it has paid its reward; the level manager records the win.</summary>
+    public static OnLevelCompleteSet? onLevelCompleteSet;
+
+    public static SetGameoverDelegate? setGameoverDelegate;
+    public static OnGameoverSet? onGameoverSet;
+    public static SetSettingsDelegate? setSettingsDelegate;
+    public static OnSettingsSet? onSettingsSet;
+    public static UpdateProgressBarDelegate? updateProgressBarDelegate;
+
+    /// <summary>Raised by the next-level button; the level manager builds the level it advanced to.</summary>
+    public static OnNextLevelButtonPressed? onNextLevelButtonPressed;
+
+    public static OnRetryButtonPressed? onRetryButtonPressed;
+
+    /// <summary>The interface rectangle in which the tap effects place themselves.</summary>
+    public UiRect? rect;
+
+    /// <summary>The camera the interface is seen through; the canvas here covers the screen, so none is needed.</summary>
+    public Camera? uiCamera;
+
+    // Canvas Groups
+    public ScreenGroup? MENU;
+    public ScreenGroup? GAME;
+    public ScreenGroup? LEVELCOMPLETE;
+    public ScreenGroup? GAMEOVER;
+    public ScreenGroup? LEVELSELECT;
+    public ScreenGroup? SETTINGS;
+    public ScreenGroup? SHOP;
+
+    /// <summary>The parent of the tap and victory effects.</summary>
+    public SceneNode? FX;
+
+    /// <summary>The seven screens in state order, filled at start.</summary>
+    public ScreenGroup?[] canvases = [];
+
+    // Game UI
+    public TextLabel? levelText;
+    public TextLabel? countText;
+
+    /// <summary>The one-time hint shown on the second level.</summary>
+    public SceneObject? guide;
+
+    /// <summary>The bomb button, hidden until the third level has been reached once.</summary>
+    public SceneObject? bombBtn;
+
+    /// <summary>The advert marker on the bomb button, shown while no bomb is held.</summary>
+    public SceneObject? bombAdIcon;
+
+    /// <summary>The bomb count badge, shown while bombs are held.</summary>
+    public SceneObject? bombCountRoot;
+
+    public TextLabel? bombCount;
+
+    // Seetings UI
+    public UiRect? soundBtn;
+    public Image? soundBg;
+    public UiRect? vibrationBtn;
+    public Image? vibrationBg;
+
+    // Shop UI
+    public TextLabel? shopCoinsText;
+    public Image? classifyImage;
+    public Picture[] classifyImages = [];
+    public int classifyIndex = -1;
+    public SceneObject[] shopGrid = [];
+    public SceneObject[][] buyButton = [];
+    public SceneObject[][] shopButtonMask = [];
+    public SceneObject[][] shopButtonSelected = [];
+    public int[] specialGoodsPrice = [1000, 5000, 50000];
+    public SceneObject? randomUnlockButton;
+    public int randomUnlockPrice = 500;
+    public int watchVideoReward = 300;
+    public SceneNode? randomUnlockFx;
+
+    /// <summary>True while a random unlock animates; the shop ignores input meanwhile.</summary>
+    public bool uiBlock;
+
+    public SceneObject? Max;
+    public SceneObject? NoMoney;
+
+    // Level Select UI
+    public Image? difficultyImage;
+    public Picture[] difficultyImages = [];
+    public int difficultyIndex;
+    public SceneObject[] levelGrid = [];
+    public TextLabel? currentLevelText;
+    public TextLabel? currentMetalText;
+    public SceneNode[] levelRootGrid = [];
+    public SceneObject?[] levelCompletedGrid = new SceneObject?[LevelMarkCount];
+    public SceneObject?[] levelChallengeGrid = new SceneObject?[LevelMarkCount];
+    public SceneObject?[] levelLockGrid = new SceneObject?[LevelMarkCount];
+
+    // Level Complete UI
+    public TextLabel? levelCompleteCoinsText;
+
+    /// <summary>The gift progress bar: its fill fraction shows how far the gift cycle has come.</summary>
+    public Image? levelCompleteProgress;
+
+    /// <summary>The bar's fill at the start of each of the five gift slots.</summary>
+    public float[] levelCompleteProgressOriginalValue = [0f, 0.135f, 0.32f, 0.5f, 0.68f];
+
+    /// <summary>The bar's fill once each slot is earned.</summary>
+    public float[] levelCompleteProgressTargetValue = [0.135f, 0.32f, 0.5f, 0.68f, 0.865f];
+
+    /// <summary>The five gift icons along the bar, left to right.</summary>
+    public Image[] giftImage = [];
+
+    /// <summary>Earned gifts: [0] coins, [1] bomb.</summary>
+    public Picture[] giftCompletedSprites = [];
+
+    /// <summary>Gifts not yet earned: [0] coins, [1] bomb.</summary>
+    public Picture[] giftIncompletedSprites = [];
+
+    /// <summary>The reward bubble above the gift being earned.</summary>
+    public SceneNode? levelCompleteRewardRoot;
+
+    public TextLabel? levelCompleteRewardText;
+    public Image? levelCompleteRewardImage;
+
+    /// <summary>The reward bubble's icons: [0] coins, [1] bomb.</summary>
+    public Picture[] levelCompleteRewardSprites = [];
+
+    public Image? levelCompleteEmoji;
+    public Picture[] levelCompleteEmojiSprites = [];
+
+    /// <summary>The coins of the five gift slots; the entries of the two bomb slots are never paid.</summary>
+    public int[] levelCompleteReward = [50, 100, 150, 200, 300];
+
+    public SceneNode? nextLevelButton;
+
+    // GameOver UI
+    public Image? gameOverEmoji;
+    public Picture[] gameOverEmojiSprites = [];
+
+    /// <summary>False until the game screen has been entered once in this run.</summary>
+    private bool firstOpen;
+
+    public delegate void SetMenuDelegate();
+
+    public delegate void OnMenuSet();
+
+    public delegate void SetGameDelegate();
+
+    public delegate void OnGameSet();
+
+    public delegate void SetLevelCompleteDelegate();
+
+    public delegate void OnLevelCompleteSet();
+
+    public delegate void SetGameoverDelegate();
+
+    public delegate void OnGameoverSet();
+
+    public delegate void SetSettingsDelegate();
+
+    public delegate void OnSettingsSet();
+
+    public delegate void UpdateProgressBarDelegate(float value);
+
+    public delegate void OnNextLevelButtonPressed();
+
+    public delegate void OnRetryButtonPressed();
+
+    public enum GameState
+    {
+        MENU = 0,
+        GAME = 1,
+        LEVELCOMPLETE = 2,
+        GAMEOVER = 3,
+        LEVELSELECT = 4,
+        SETTINGS = 5,
+        SHOP = 6,
+    }
+
+    public enum Orientation
+    {
+        Portrait = 0,
+        Landscape = 1,
+    }
+
+    /// <summary>Whether the game screen is shown.</summary>
+    public static bool IsGame() => gameState == GameState.GAME;
+
+    public static bool IsLevelComplete() => gameState == GameState.LEVELCOMPLETE;
+
+    public static bool IsGameover() => gameState == GameState.GAMEOVER;
+
+    /// <summary>Returns the screen state, the counters and the notification lists to their start, for a fresh start of the game.</summary>
+    internal static void ResetStatics()
+    {
+        gameState = GameState.MENU;
+        COINS = 0;
+        BOMB = 0;
+        instance = null;
+        setMenuDelegate = null;
+        onMenuSet = null;
+        setGameDelegate = null;
+        onGameSet = null;
+        setLevelCompleteDelegate = null;
+        onLevelCompleteSet = null;
+        setGameoverDelegate = null;
+        onGameoverSet = null;
+        setSettingsDelegate = null;
+        onSettingsSet = null;
+        updateProgressBarDelegate = null;
+        onNextLevelButtonPressed = null;
+        onRetryButtonPressed = null;
+    }
+
+    // The screen manager is found by the scene search: its wake registers only its own first instance.
+    protected override void OnWake()
+    {
+        if (!instance.IsAlive())
+        {
+            instance = this;
+        }
+
+        COINS = StoredPrefsManager.GetCoins();
+        BOMB = StoredPrefsManager.GetBomb();
+        UpdateCoins();
+        if (bombBtn.IsAlive())
+        {
+            bombBtn.SetActive(Preferences.GetText(PreferenceKeys.BombButton) == PreferenceKeys.True);
+        }
+
+        UpdateBomb();
+    }
+
+    protected override void OnStart()
+    {
+        canvases = [MENU, GAME, LEVELCOMPLETE, GAMEOVER, LEVELSELECT, SETTINGS, SHOP];
+        ConfigureDelegates();
+        SetMenu();
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.KeyDown(Key.C))
+        {
+            SetLevelComplete();
+        }
+
+        if (Input.ButtonDown(0))
+        {
+            SpawnTapFx();
+        }
+    }
+
+    // Appended on every start: the lists outlive the component.
+    private void ConfigureDelegates()
+    {
+        setMenuDelegate += SetMenu;
+        setGameDelegate += SetGame;
+        setLevelCompleteDelegate += SetLevelComplete;
+        setGameoverDelegate += SetGameover;
+    }
+
+    // A burst where the player pressed, whatever the screen: the one the shop's tap category selects.
+    private void SpawnTapFx()
+    {
+        var game = GameManager.Get();
+        if (FX.IsAlive() && game.TryPick(game.tapFx, 2, nameof(GameManager.tapFx), out var template))
+        {
+            SceneObject.Instantiate(template, FX).OnSpawn();
+        }
+    }
+}

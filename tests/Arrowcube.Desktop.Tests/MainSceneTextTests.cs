@@ -1,0 +1,69 @@
+using System.Globalization;
+using Arrowcube.Engine;
+using Arrowcube.Engine.UI;
+using QuorSystems;
+
+namespace Arrowcube.Desktop.Tests;
+
+/// <summary>Every text the main scene can show is drawn by the bundled font, in the weight its label uses.</summary>
+[Collection("process state")]
+public sealed class MainSceneTextTests : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("arrowcube-texts-");
+    private readonly Action<LogLevel, string> previousSink;
+
+    public MainSceneTextTests()
+    {
+        GameStatics.Reset();
+        DataFolder.Override(folder.FullName);
+        previousSink = Debug.SetSink(static (_, _) => { });
+    }
+
+    public void Dispose()
+    {
+        Debug.SetSink(previousSink);
+        DataFolder.Override(null);
+        GameStatics.Reset();
+        folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void Every_label_and_caption_of_the_main_scene_is_in_the_font()
+    {
+        var host = new HeadlessHost();
+        MainScene.Register(host.World);
+        host.World.LoadScene(MainScene.BuildIndex);
+        host.RunFrame();
+        var labels = host.World.Roots.SelectMany(root => root.GetComponentsInChildren<TextLabel>(includeInactive: true)).ToList();
+        Assert.NotEmpty(labels);
+
+        // What the screen manager writes into its labels while the game runs: every number
+        // shown is a decimal, negative for moves overspent.
+        var digits = string.Concat(Enumerable.Range(0, 10).Select(digit => digit.ToString(CultureInfo.InvariantCulture))) + "-";
+        string[] captions =
+        [
+            UIManager.LevelCaption(0),
+            UIManager.CountCaption(-1),
+            UIManager.BombRewardCaption,
+            UIManager.CoinRewardCaptionPrefix,
+            digits,
+        ];
+
+        var texts = labels.Select(label => (label.Text, label.Bold))
+            .Concat(captions.SelectMany(caption => new[] { (caption, true), (caption, false) }));
+        var regular = Font("ArrowcubeSans-Regular.ttf");
+        var bold = Font("ArrowcubeSans-Bold.ttf");
+        var missing = texts
+            .SelectMany(text => text.Item1.EnumerateRunes().Where(rune => !(text.Item2 ? bold : regular).Contains(rune.Value)).Select(rune => $"'{rune}' in \"{text.Item1}\""))
+            .Distinct()
+            .ToList();
+
+        Assert.True(missing.Count == 0, string.Join(", ", missing));
+    }
+
+    private static FontCharacterMap Font(string file)
+    {
+        Assert.True(FontCharacterMap.TryLoad(BundledFontTests.PathOf(file), out var map));
+        return map;
+    }
+}

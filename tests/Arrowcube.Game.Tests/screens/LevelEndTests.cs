@@ -1,0 +1,120 @@
+using System.Numerics;
+using Arrowcube.Engine;
+using Arrowcube.Engine.UI;
+using QuorSystems;
+
+namespace Arrowcube.Game.Tests.Screens;
+
+/// <summary>The level-complete and game-over screens of the real main scene: the gift cycle, the rewards, the faces.</summary>
+[Collection("process state")]
+public sealed class LevelEndTests
+{
+    public static TheoryData<int, int, int, string, int, int, float, float> GiftCases => new()
+    {
+        // progress, level played, slot, caption, coins paid, bombs paid, bar before, bar after
+        { 0, 0, 0, "金币50", 50, 0, 0f, 0.135f },
+        { 6, 6, 1, "炸弹X1", 0, 1, 0.135f, 0.32f },
+        { 7, 3, 2, "金币150", 0, 0, 0.32f, 0.32f },
+        { 4, 4, 4, "金币300", 300, 0, 0.68f, 0.865f },
+        { 9, 9, 4, "金币300", 300, 0, 0.68f, 0.865f },
+    };
+
+    [Theory]
+    [MemberData(nameof(GiftCases))]
+    public void A_win_draws_the_gift_bar_for_its_slot_and_pays_it_only_for_the_newest_level(
+        int progress, int played, int slot, string caption, int coins, int bombs, float barBefore, float barAfter)
+    {
+        using var rig = new MainSceneRig(store =>
+        {
+            store.SetInteger(PreferenceKeys.Level, progress);
+            store.SetInteger(PreferenceKeys.LastLevel, played);
+        });
+        var screens = rig.Screens;
+
+        rig.Host.KeyPress(Key.C);
+        rig.Host.RunFrame();
+
+        Assert.Equal(caption, screens.levelCompleteRewardText!.Text);
+        Assert.Equal(new Vector3((slot * 135f) - 270f, 140f, 0f), screens.levelCompleteRewardRoot!.LocalPosition);
+        Assert.Equal(new Vector3(1f, 0f, 1f), screens.levelCompleteRewardRoot.LocalScale);
+        Assert.Same(UiPictures.LevelCompleteRewardSprites()[UIManager.IsBombSlot(slot) ? 1 : 0], screens.levelCompleteRewardImage!.Picture);
+        Assert.Equal(barBefore, screens.levelCompleteProgress!.FillFraction, 3);
+        Assert.Equal((coins, bombs), (UIManager.COINS, UIManager.BOMB));
+        Assert.Equal((coins, bombs), (StoredPrefsManager.GetCoins(), StoredPrefsManager.GetBomb()));
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), screens.levelCompleteCoinsText!.Text);
+        for (var gift = 0; gift < UIManager.GiftSlots; gift++)
+        {
+            var earned = gift < slot;
+            Assert.Equal(earned ? 150f : 125f, screens.giftImage[gift].GetComponent<UiRect>()!.Size.X);
+            Assert.Same(Gift(earned, gift), screens.giftImage[gift].Picture);
+        }
+
+        rig.Host.RunSeconds(2f);
+
+        var paid = progress == played;
+        Assert.Equal(barAfter, screens.levelCompleteProgress.FillFraction, 3);
+        Assert.Same(Gift(paid, slot), screens.giftImage[slot].Picture);
+        Assert.Equal(paid ? 1f : 0f, screens.levelCompleteRewardRoot.LocalScale.Y, 3);
+    }
+
+    [Fact]
+    public void The_bar_moves_after_half_a_second_and_reaches_its_gift_after_one_more()
+    {
+        using var rig = new MainSceneRig();
+        var bar = rig.Screens.levelCompleteProgress!;
+
+        rig.Screens.SetLevelComplete();
+        rig.Host.RunSeconds(0.5f);
+        Assert.Equal(0f, bar.FillFraction, 3);
+        rig.Host.RunSeconds(0.5f);
+        Assert.InRange(bar.FillFraction, 0.01f, 0.134f);
+        Assert.Same(Gift(earned: false, 0), rig.Screens.giftImage[0].Picture);
+        rig.Host.RunSeconds(0.55f);
+
+        Assert.Equal(0.135f, bar.FillFraction, 3);
+        Assert.Same(Gift(earned: true, 0), rig.Screens.giftImage[0].Picture);
+    }
+
+    [Fact]
+    public void Level_complete_slides_in_with_a_happy_face_and_the_chosen_victory_effect()
+    {
+        using var rig = new MainSceneRig();
+        var screens = rig.Screens;
+
+        screens.SetLevelComplete();
+
+        Assert.Equal(UIManager.GameState.LEVELCOMPLETE, UIManager.gameState);
+        Assert.Contains(screens.levelCompleteEmoji!.Picture, UiPictures.LevelCompleteEmojiSprites());
+        Assert.Equal("victory 3", Assert.Single(Children(screens.FX!)).Name);
+        Assert.Equal(0f, rig.PanelX(screens.LEVELCOMPLETE));
+        Assert.Equal([false, false, true, false], screens.canvases.Take(4).Select(screen => screen!.Interactable));
+        rig.Host.RunSeconds(1f);
+        Assert.Equal(Vector3.One, screens.nextLevelButton!.LocalScale);
+    }
+
+    [Fact]
+    public void Game_over_slides_in_with_a_sorry_face_and_shakes_it()
+    {
+        using var rig = new MainSceneRig();
+        var screens = rig.Screens;
+        var raised = 0;
+        UIManager.onGameoverSet += () => raised++;
+
+        screens.SetGameover();
+        rig.Host.RunSeconds(0.5f);
+
+        Assert.Equal(1, raised);
+        Assert.True(UIManager.IsGameover());
+        Assert.Contains(screens.gameOverEmoji!.Picture, UiPictures.GameOverEmojiSprites());
+        Assert.NotEqual(0f, screens.gameOverEmoji.Node.LocalEulerAngles.Z, 1);
+        Assert.Equal(0f, rig.PanelX(screens.GAMEOVER));
+        rig.Host.RunSeconds(0.5f);
+        Assert.Equal(0f, screens.gameOverEmoji.Node.LocalEulerAngles.Z, 2);
+    }
+
+    private static Picture Gift(bool earned, int gift) =>
+        (earned ? UiPictures.GiftCompletedSprites() : UiPictures.GiftIncompletedSprites())[UIManager.IsBombSlot(gift) ? 1 : 0];
+
+    private static IEnumerable<SceneObject> Children(SceneNode node) =>
+        Enumerable.Range(0, node.ChildCount).Select(i => node.GetChild(i).SceneObject);
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Arrowcube.Engine;
+using Arrowcube.Engine.Rendering;
+using Arrowcube.Engine.UI;
+using Arrowcube.Game.Tests.Host;
+using Arrowcube.Game.Tests.Persistence;
+using QuorSystems;
+using static BlockUtils;
+
+namespace Arrowcube.Game.Tests.Screens;
+
+/// <summary>
+/// The real main scene in a headless world on a 1080 x 1920 screen, over a fresh data
+/// folder, with a scripted host that writes down the game's calls and reports adverts
+/// played only when a test says so. Preferences given to the constructor are stored
+/// before the scene is built, as an earlier run would have left them.
+/// </summary>
+internal sealed class MainSceneRig : IDisposable
+{
+    private readonly TempDataFolder folder;
+
+    public MainSceneRig(Action<PreferenceStore>? earlierRun = null, string? levelFolder = null)
+    {
+        GameStatics.Reset();
+        folder = new TempDataFolder();
+        Host = new HeadlessHost();
+        Host.SetScreenSize(1080, 1920);
+        Application = new ScriptedHostApplication(Host.World);
+        World.HostBridge.Host = Application;
+        _ = World.Ui;
+        earlierRun?.Invoke(World.Preferences);
+        MainScene.Register(World, levelFolder);
+        World.LoadScene(MainScene.BuildIndex);
+        Host.RunFrame();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public ScriptedHostApplication Application { get; }
+
+    public PreferenceStore Preferences => World.Preferences;
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Log => folder.Log;
+
+    public UIManager Screens => UIManager.Get();
+
+    public LevelManager Levels => LevelManager.Get();
+
+    public GameManager Game => GameManager.Get();
+
+    public Camera Camera => Camera.Main!;
+
+    /// <summary>The blocks of the field on screen, in child order.</summary>
+    public Block[] Blocks
+    {
+        get
+        {
+            var blocks = Levels.bp!.Node;
+            return [.. Enumerable.Range(0, blocks.ChildCount).Select(i => blocks.GetChild(i).SceneObject.GetComponent<Block>()!)];
+        }
+    }
+
+    /// <summary>A level of blocks on the x axis at the given x, each with its direction.</summary>
+    public static LevelFile Line(int maxLength, params (float X, EscapeDirection Dir)[] blocks) =>
+        new(new LevelGridSize(blocks.Length, 1, 1), 1f, maxLength, blocks.Select(block => new LevelBlock(block.X, 0f, 0f, (int)block.Dir)));
+
+    /// <summary>A level of <paramref name="count"/> blocks side by side, each free to fly up.</summary>
+    public static LevelFile FreeBlocks(int count, int maxLength = 3) =>
+        Line(maxLength, [.. Enumerable.Range(0, count).Select(x => (x - ((count - 1) / 2f), EscapeDirection.Up))]);
+
+    /// <summary>Replaces the scene's level templates with templates of these levels, made as the scene makes its own.</summary>
+    public void UseLevels(params LevelFile[] files)
+    {
+        var blockProto = Levels.saveData!.GetComponentInChildren<BlocksParent>(includeInactive: true)!.blockProto!;
+        var look = BlockLooks.CreateAll()[BlockLooks.DefaultIndex];
+        Levels.levels = [.. files.Select((file, i) => LevelTemplates.Create($"fixture level {i + 1}", file, look, blockProto))];
+    }
+
+    /// <summary>Enters the game screen as the start button does, and waits for the level's entrance to end.</summary>
+    public void EnterGame()
+    {
+        Screens.SetGame();
+        WaitForField();
+    }
+
+    /// <summary>Runs frames until the field on screen takes taps.</summary>
+    public void WaitForField()
+    {
+        Host.RunFrame();
+        Assert.True(Host.RunUntil(() => !Game.BlockClick, 120), "the level's entrance never released the input lock");
+    }
+
+    /// <summary>Clicks the block where it shows on the screen, through the real input, and lets its motion play out.</summary>
+    public void Tap(Block block)
+    {
+        var point = Camera.WorldToScreenPoint(block.Node.Position);
+        Host.Click(point.X, point.Y);
+        Host.RunFrames(2);
+        Host.RunSeconds(0.5f);
+    }
+
+    /// <summary>Lets the screens finish sliding and popping in, then clicks the button in its middle.</summary>
+    public void Click(Button button)
+    {
+        Host.RunSeconds(1f);
+        var box = button.GetComponent<UiRect>()!.ScreenBox;
+        Host.Click(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
+        Host.RunFrames(2);
+    }
+
+    /// <summary>The screen's button of the given object name.</summary>
+    public Button ButtonNamed(ScreenGroup screen, string name) =>
+        screen.SceneObject.GetComponentsInChildren<Button>(includeInactive: true).Single(button => button.Name == name);
+
+    /// <summary>The host reports the last advert watched, as the phone's host does, and the frame that delivers it runs.</summary>
+    public void ReportAdvertPlayed()
+    {
+        World.HostBridge.Post(nameof(AndroidInterface), nameof(AndroidInterface.OnAdPlayed), null);
+        Host.RunFrame();
+    }
+
+    /// <summary>The local x of a screen's panel once its slide is over.</summary>
+    public float PanelX(ScreenGroup? screen)
+    {
+        Host.RunSeconds(0.5f);
+        return screen!.Node.LocalPosition.X;
+    }
+
+    public void Dispose()
+    {
+        folder.Dispose();
+        GameStatics.Reset();
+    }
+}
