@@ -12,6 +12,7 @@ namespace Arrowcube.Engine;
 /// </summary>
 public sealed partial class World
 {
+    private const int MinimumCompaction = 64;
     private static readonly Dictionary<Type, bool> HasFrameCallbackByType = [];
     [ThreadStatic]
     private static World? current;
@@ -26,7 +27,7 @@ public sealed partial class World
     private long nextCreationIndex;
     private int deferredWakeDepth;
     private readonly List<Component> deferredWakes = [];
-    private bool componentsNeedCompaction;
+    private int destroyedSinceCompaction;
     private int? pendingSceneLoad;
 
     public World(int seed = 0)
@@ -487,11 +488,13 @@ public sealed partial class World
             }
         }
 
-        if (componentsNeedCompaction)
+        // Every walk over these lists skips destroyed components, so they are swept out only
+        // once enough have gathered: a big field does not pay a full sweep for each sound that ends.
+        if (destroyedSinceCompaction >= Math.Max(MinimumCompaction, components.Count / 8))
         {
             components.RemoveAll(static c => c.IsDestroyed);
             frameComponents.RemoveAll(static c => c.IsDestroyed);
-            componentsNeedCompaction = false;
+            destroyedSinceCompaction = 0;
         }
     }
 
@@ -533,9 +536,8 @@ public sealed partial class World
 
             Tweens.ObjectDestroyed(member);
             member.MarkDestroyed();
+            destroyedSinceCompaction += member.Components.Count;
         }
-
-        componentsNeedCompaction = true;
     }
 
     private void DestroyNow(Component component)
@@ -554,7 +556,7 @@ public sealed partial class World
         Routines.StopAll(component);
         component.MarkDestroyed();
         component.SceneObject.RemoveComponent(component);
-        componentsNeedCompaction = true;
+        destroyedSinceCompaction++;
     }
 
     private void CarryOutSceneLoad(int buildIndex)
