@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Arrowcube.Desktop;
+using Arrowcube.Desktop.Autoplay;
 
 namespace Arrowcube;
 
@@ -17,6 +18,9 @@ internal static class ProgramOptions
 
     /// <summary>The longest simulated advert: an hour.</summary>
     private const float MaxAdSeconds = 3600f;
+
+    /// <summary>The longest pause the autoplay player takes between two clicks.</summary>
+    private const float MaxAutoplayDelaySeconds = 60f;
 
     public static List<OptionBinding> Create() =>
     [
@@ -56,13 +60,56 @@ internal static class ProgramOptions
         OptionBinding.Of(
             new Option<string>("--host-log") { HelpName = "FILE", Description = "Write every call between the game and the stand-in host to FILE, one JSON line each with the game time." },
             (options, value) => options with { Host = options.Host with { HostLogPath = value } }),
+        OptionBinding.Of(
+            new Option<bool>("--autoplay") { Description = "Let the autoplay player play: it clicks and drags in place of the mouse and prints one JSON line per level it finishes, then a summary." },
+            (options, value) => options with { Autoplay = value }),
+        OptionBinding.Of(
+            new Option<LevelRange>("--levels") { HelpName = "A-B", Description = "The levels the autoplay player plays, by their numbers (default all: 1 to the last); A alone plays one level.", CustomParser = ParseLevels },
+            (options, value) => options with { AutoplaySettings = options.AutoplaySettings with { Levels = value } }),
+        OptionBinding.Of(
+            new Option<float>("--autoplay-mistakes") { HelpName = "P", Description = "The chance, 0 to 1, that the autoplay player clicks a blocked cube instead of a free one (default 0).", CustomParser = result => ParseNumber(result, "--autoplay-mistakes", "a chance from 0 to 1", 1f) },
+            (options, value) => options with { AutoplaySettings = options.AutoplaySettings with { Mistakes = value } }),
+        OptionBinding.Of(
+            new Option<float>("--autoplay-delay") { HelpName = "S", Description = "The game seconds the autoplay player waits between clicks (default 0.25).", CustomParser = result => ParseNumber(result, "--autoplay-delay", $"a number of seconds from 0 to {MaxAutoplayDelaySeconds}", MaxAutoplayDelaySeconds) },
+            (options, value) => options with { AutoplaySettings = options.AutoplaySettings with { DelaySeconds = value } }),
     ];
 
     /// <summary>What is wrong with a combination of options, or null.</summary>
-    public static string? Problem(GameOptions options) =>
-        options.Headless && options.ScreenshotPath is not null
-            ? "--screenshot saves what the window shows, so it cannot be used with --headless."
+    public static string? Problem(GameOptions options)
+    {
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            return "--screenshot saves what the window shows, so it cannot be used with --headless.";
+        }
+
+        return !options.Autoplay && options.AutoplaySettings != new AutoplaySettings()
+            ? "--levels, --autoplay-mistakes and --autoplay-delay tell the autoplay player how to play, so they need --autoplay."
             : null;
+    }
+
+    private static LevelRange ParseLevels(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
+        if (LevelRange.TryParse(text, out var range))
+        {
+            return range;
+        }
+
+        result.AddError($"--levels takes the first and last level numbers as A-B, such as 1-30 (from 1, the first no more than the last), or one level number, not '{text}'.");
+        return default;
+    }
+
+    private static float ParseNumber(ArgumentResult result, string name, string what, float maximum)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= 0f && value <= maximum)
+        {
+            return value;
+        }
+
+        result.AddError($"{name} takes {what}, not '{text}'.");
+        return default;
+    }
 
     private static float ParseAdSeconds(ArgumentResult result)
     {

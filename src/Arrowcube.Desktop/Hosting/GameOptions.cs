@@ -33,6 +33,12 @@ public sealed record GameOptions
     /// <summary>How the stand-in for the phone's host application behaves (adverts, channel, log).</summary>
     public HostStandIn.HostStandInSettings Host { get; init; } = new();
 
+    /// <summary>The autoplay player plays the game in place of the mouse and reports each level it finishes.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>How the autoplay player plays (its levels, mistakes and pace).</summary>
+    public Autoplay.AutoplaySettings AutoplaySettings { get; init; } = new();
+
     /// <summary>The size in force: the one asked for, else 540 x 960 for a window and 1080 x 1920 headless.</summary>
     public WindowSize EffectiveSize => Size ?? (Headless ? WindowSize.HeadlessDefault : WindowSize.WindowDefault);
 }

@@ -4,8 +4,9 @@ namespace Arrowcube.Desktop;
 
 /// <summary>
 /// Runs the game as the options say: points the data folder, picks the window or the
-/// headless loop, builds the scene with <see cref="SceneSetup"/>, and reports the frame
-/// times at the end when asked. Returns the program's exit code.
+/// headless loop, builds the scene with <see cref="SceneSetup"/>, puts the autoplay player
+/// at the pointer when asked, and reports the frame times at the end when asked. Returns
+/// the program's exit code.
 /// </summary>
 public static class GameRunner
 {
@@ -21,28 +22,32 @@ public static class GameRunner
         }
 
         var stats = options.Stats ? new FrameTimeStats() : null;
-        int code;
-        if (options.Headless)
-        {
-            code = HeadlessRun.Run(options, setup, stats);
-        }
-        else
-        {
-            var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
-            if (problem is not null)
-            {
-                error.WriteLine(problem);
-                return ExitCodes.Failure;
-            }
-
-            code = WindowRun.Run(options, setup, stats, error);
-        }
-
+        var code = options.Autoplay
+            ? Autoplay.AutoplaySession.Run(setup, output, error, playerSetup => RunLoop(options, playerSetup, stats, error))
+            : RunLoop(options, setup, stats, error);
         if (stats is { FrameCount: > 0 })
         {
             output.WriteLine(stats.Report());
         }
 
         return code;
+    }
+
+    // The headless loop, or the window once the display is known to be there.
+    private static int RunLoop(GameOptions options, SceneSetup setup, FrameTimeStats? stats, TextWriter error)
+    {
+        if (options.Headless)
+        {
+            return HeadlessRun.Run(options, setup, stats);
+        }
+
+        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
+        if (problem is not null)
+        {
+            error.WriteLine(problem);
+            return ExitCodes.Failure;
+        }
+
+        return WindowRun.Run(options, setup, stats, error);
     }
 }

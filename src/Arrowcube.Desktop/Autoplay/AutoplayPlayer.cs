@@ -1,0 +1,326 @@
+using System.Numerics;
+using Arrowcube.Engine;
+using Arrowcube.Engine.Rendering;
+using Arrowcube.Engine.UI;
+using QuorSystems;
+
+namespace Arrowcube.Desktop.Autoplay;
+
+/// <summary>
+/// A player inside the game. Once a frame, as the input is sampled, it looks at the screen
+/// and decides what its pointer does: in the menu it clicks the start button; in a level it
+/// clicks a cube whose path is clear (or, by the mistake chance, one whose path is blocked)
+/// at a pixel where that cube is the one under the pointer, and drags to turn the field when
+/// no free cube can be seen; after a win it clicks the next-level button and after a loss the
+/// retry button, then waits for the level to be built again (after the retry's advert). It
+/// clicks only once the level's entrance has let go of the input, its cubes have come to
+/// rest, and the delay since its last click has passed. It reports every finished play and
+/// stops after the last level of its range. Its one direct call into the game is the choice
+/// of its first level, as level select would make it.
+/// </summary>
+internal sealed class AutoplayPlayer
+{
+    // The names the main scene gives its buttons.
+    private const string StartButton = "Start";
+    private const string NextLevelButton = "NextLevel";
+    private const string RetryButton = "Retry";
+
+    /// <summary>Turns in a row without a click after which the player gives up on the level.</summary>
+    private const int MaxTurnsWithoutClick = 60;
+
+    /// <summary>Game seconds with nothing to do, besides waiting for an advert, after which the player gives up.</summary>
+    private const double StallSeconds = 120;
+
+    private readonly World world;
+    private readonly AutoplaySettings settings;
+    private readonly AutoplayReport report;
+    private readonly Random random;
+    private readonly TurnPlanner turns;
+    private readonly double stallLimit;
+    private readonly ButtonAim buttons = new();
+    private readonly FieldRest rest = new();
+    private readonly List<Block> free = [];
+    private readonly List<Block> blocked = [];
+    private Gesture? gesture;
+    private Vector2 pointer;
+    private double readyAt = double.NegativeInfinity;
+    private LevelRange? range;
+    private LevelAttempt? attempt;
+    private BlocksParent? finishedField;
+    private int turnsWithoutClick;
+    private double lastGestureAt = double.NaN;
+
+    /// <param name="advertSeconds">How long the host's adverts run: the player waits that long for one without giving up.</param>
+    public AutoplayPlayer(World world, AutoplaySettings settings, int seed, float advertSeconds, AutoplayReport report)
+    {
+        this.world = world;
+        this.settings = settings;
+        this.report = report;
+        stallLimit = StallSeconds + advertSeconds;
+        random = new Random(seed);
+        turns = new TurnPlanner(random);
+    }
+
+    public int Won { get; private set; }
+
+    public int Lost { get; private set; }
+
+    /// <summary>True once the player has played its last level, or given up.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>The pointer for this frame: the next step of the gesture under way, or of one decided now.</summary>
+    public PointerStep NextStep(InputState input)
+    {
+        var now = world.Clock.GameTimePrecise;
+        rest.Observe(LevelManager.Get().bp, now);
+        if (gesture is null || gesture.IsDone)
+        {
+            gesture = Finished ? null : Decide(input, now);
+        }
+
+        if (gesture is null)
+        {
+            WatchForStall(now);
+            return new PointerStep(pointer, false);
+        }
+
+        if (!gesture.IsStarted)
+        {
+            lastGestureAt = now;
+        }
+
+        var step = gesture.Next();
+        pointer = step.Position;
+        if (gesture.IsDone)
+        {
+            Ended(gesture.Kind, now);
+        }
+
+        return step;
+    }
+
+    private Gesture? Decide(InputState input, double now)
+    {
+        var screens = UIManager.Get();
+        switch (UIManager.gameState)
+        {
+            case UIManager.GameState.MENU:
+                return ClickButton(screens.MENU, StartButton, now);
+            case UIManager.GameState.GAME:
+                return Play(input, now);
+            case UIManager.GameState.LEVELCOMPLETE:
+                Conclude(LevelOutcome.Won, now);
+                return Finished ? null : ClickButton(screens.LEVELCOMPLETE, NextLevelButton, now);
+            case UIManager.GameState.GAMEOVER:
+                Conclude(LevelOutcome.Lost, now);
+                return ClickButton(screens.GAMEOVER, RetryButton, now);
+            default:
+                return null;
+        }
+    }
+
+    private Gesture? ClickButton(ScreenGroup? screen, string name, double now)
+    {
+        var aim = buttons.TryAim(screen, name, world.Ui, out var pixel);
+        if (aim == AimResult.Missing)
+        {
+            Debug.LogError($"The autoplay player finds no button '{name}' on the screen '{screen?.Name}'; it stops.");
+            Finish();
+            return null;
+        }
+
+        if (aim != AimResult.Ready || now < readyAt)
+        {
+            return null;
+        }
+
+        buttons.Forget();
+        return Gesture.Click(GestureKind.ButtonClick, pixel);
+    }
+
+    private Gesture? Play(InputState input, double now)
+    {
+        var levels = LevelManager.Get();
+        var field = levels.bp;
+        if (!field.IsAlive() || field == finishedField)
+        {
+            return null;
+        }
+
+        if (attempt?.Field != field && !Begin(levels, field, now))
+        {
+            return null;
+        }
+
+        var camera = Camera.Main;
+        if (GameManager.Get().BlockClick || !rest.IsSettled(now) || now < readyAt || camera is null)
+        {
+            return null;
+        }
+
+        SortCubes(field);
+        if (blocked.Count > 0 && settings.Mistakes > 0f && random.NextDouble() < settings.Mistakes
+            && TryAimAtAny(blocked, random.Next(blocked.Count), camera, input, out var mistake))
+        {
+            return Gesture.Click(GestureKind.BlockedCubeClick, mistake);
+        }
+
+        if (TryAimAtAny(free, 0, camera, input, out var pixel))
+        {
+            return Gesture.Click(GestureKind.FreeCubeClick, pixel);
+        }
+
+        // A field with no way out can only be played to its end: its moves run out.
+        if (free.Count == 0)
+        {
+            return blocked.Count > 0 && TryAimAtAny(blocked, 0, camera, input, out var stuck) ? Gesture.Click(GestureKind.BlockedCubeClick, stuck) : null;
+        }
+
+        if (++turnsWithoutClick > MaxTurnsWithoutClick)
+        {
+            Debug.LogError($"The autoplay player turned level {attempt!.Level} {MaxTurnsWithoutClick} times without seeing a cube it could send off; it stops.");
+            Finish();
+            return null;
+        }
+
+        var path = turns.Plan(free, field.Node, camera, input);
+        return path is null ? null : Gesture.Turn(path);
+    }
+
+    // The first field of the run settles the levels to play and, when the game is on another
+    // level, asks for the first of them; every field after that starts a play.
+    private bool Begin(LevelManager levels, BlocksParent field, double now)
+    {
+        if (range is null)
+        {
+            range = Resolve(levels.levels.Length);
+            if (range is null)
+            {
+                Finish();
+                return false;
+            }
+
+            if (levels.currentLevelIndex != range.Value.First - 1)
+            {
+                finishedField = field;
+                levels.Challenge(range.Value.First - 1);
+                return false;
+            }
+        }
+
+        attempt = new LevelAttempt(levels.currentLevelIndex + 1, field, field.Node.ChildCount, levels.count, now);
+        turnsWithoutClick = 0;
+        return true;
+    }
+
+    private LevelRange? Resolve(int levelCount)
+    {
+        var asked = settings.Levels ?? new LevelRange(1, levelCount);
+        if (levelCount == 0 || asked.First > levelCount)
+        {
+            Debug.LogError($"The autoplay player was asked for levels {asked}, but the game has {levelCount} levels.");
+            return null;
+        }
+
+        if (asked.Last > levelCount)
+        {
+            Debug.LogWarning($"The autoplay player was asked for levels {asked}, but the game has {levelCount} levels; it plays up to level {levelCount}.");
+            return asked with { Last = levelCount };
+        }
+
+        return asked;
+    }
+
+    private void SortCubes(BlocksParent field)
+    {
+        free.Clear();
+        blocked.Clear();
+        var node = field.Node;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (node.GetChild(i).SceneObject.GetComponent<Block>() is { } cube)
+            {
+                (CubeTargeting.PathIsClear(cube) ? free : blocked).Add(cube);
+            }
+        }
+    }
+
+    // The first cube of the list, from index start round to the end and on from the beginning, that can be clicked.
+    private static bool TryAimAtAny(List<Block> cubes, int start, Camera camera, InputState input, out Vector2 pixel)
+    {
+        for (var i = 0; i < cubes.Count; i++)
+        {
+            if (CubeTargeting.TryFindPixel(cubes[(start + i) % cubes.Count], camera, input, out pixel))
+            {
+                return true;
+            }
+        }
+
+        pixel = default;
+        return false;
+    }
+
+    private void Ended(GestureKind kind, double now)
+    {
+        if (kind == GestureKind.Turn)
+        {
+            return;
+        }
+
+        readyAt = now + settings.DelaySeconds;
+        if (kind == GestureKind.BlockedCubeClick)
+        {
+            rest.Disturb(now);
+        }
+
+        if (kind != GestureKind.ButtonClick)
+        {
+            turnsWithoutClick = 0;
+        }
+    }
+
+    private void Conclude(string result, double now)
+    {
+        if (attempt is null)
+        {
+            return;
+        }
+
+        var moves = attempt.Budget - LevelManager.Get().count;
+        report.Level(new LevelOutcome(attempt.Level, attempt.Blocks, moves, result, Math.Round(now - attempt.StartedAt, 3)));
+        finishedField = attempt.Field;
+        if (result == LevelOutcome.Won)
+        {
+            Won++;
+            if (attempt.Level >= range!.Value.Last)
+            {
+                Finish();
+            }
+        }
+        else
+        {
+            Lost++;
+        }
+
+        attempt = null;
+    }
+
+    private void WatchForStall(double now)
+    {
+        if (double.IsNaN(lastGestureAt))
+        {
+            lastGestureAt = now;
+        }
+        else if (!Finished && now - lastGestureAt > stallLimit)
+        {
+            Debug.LogError($"The autoplay player has found nothing to do for {stallLimit:0} s (screen state {UIManager.gameState}); it stops.");
+            Finish();
+        }
+    }
+
+    private void Finish()
+    {
+        Finished = true;
+        world.RequestQuit();
+    }
+}

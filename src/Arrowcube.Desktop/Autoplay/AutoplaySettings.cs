@@ -1,0 +1,16 @@
+namespace Arrowcube.Desktop.Autoplay;
+
+/// <summary>How the autoplay player plays: which levels, how often it errs, how fast it clicks.</summary>
+public sealed record AutoplaySettings
+{
+    public const float DefaultDelaySeconds = 0.25f;
+
+    /// <summary>The levels to play; null plays from the first level to the last.</summary>
+    public LevelRange? Levels { get; init; }
+
+    /// <summary>The chance, 0 to 1, that a click goes to a cube whose path is blocked.</summary>
+    public float Mistakes { get; init; }
+
+    /// <summary>Game seconds between the end of one click and the start of the next.</summary>
+    public float DelaySeconds { get; init; } = DefaultDelaySeconds;
+}

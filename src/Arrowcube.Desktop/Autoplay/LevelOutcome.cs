@@ -1,0 +1,15 @@
+using System.Text.Json.Serialization;
+
+namespace Arrowcube.Desktop.Autoplay;
+
+/// <summary>How one play of a level ended, as a line of the autoplay report: moves spent and game seconds taken.</summary>
+internal sealed record LevelOutcome(
+    [property: JsonPropertyName("level")] int Level,
+    [property: JsonPropertyName("blocks")] int Blocks,
+    [property: JsonPropertyName("moves")] int Moves,
+    [property: JsonPropertyName("result")] string Result,
+    [property: JsonPropertyName("seconds")] double Seconds)
+{
+    public const string Won = "won";
+    public const string Lost = "lost";
+}

@@ -1,0 +1,80 @@
+using Arrowcube.Desktop.HostStandIn;
+using Arrowcube.Engine;
+
+namespace Arrowcube.Desktop.Tests.Autoplay;
+
+/// <summary>
+/// The program's command run inside the test process on the real main scene, built from a
+/// level file of the test's own (every one of the thirty levels is that file), with the
+/// stand-in host installed first as the program installs it. The game's statics start afresh;
+/// the debug log is written down instead of printed.
+/// </summary>
+internal sealed class TinyLevelGame : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("arrowcube-autoplay-tiny-");
+    private readonly List<(LogLevel Level, string Message)> log = [];
+
+    public TinyLevelGame(string levelJson)
+    {
+        var levels = folder.CreateSubdirectory("levels");
+        for (var number = 1; number <= ShippedLevels.Count; number++)
+        {
+            File.WriteAllText(Path.Combine(levels.FullName, ShippedLevels.FileName(number)), levelJson);
+        }
+
+        LevelFolder = levels.FullName;
+        DataFolderPath = folder.CreateSubdirectory("data").FullName;
+    }
+
+    public string LevelFolder { get; }
+
+    public string DataFolderPath { get; }
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Log => log;
+
+    /// <summary>The world the last run played in.</summary>
+    public World? World { get; private set; }
+
+    /// <summary>The options the last run was given.</summary>
+    public GameOptions? Options { get; private set; }
+
+    public (int Code, string Output, string Error) Run(params string[] arguments)
+    {
+        GameStatics.Reset();
+        using var host = new StandInHost();
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var previousSink = Engine.Debug.SetSink((level, message) => log.Add((level, message)));
+        try
+        {
+            return RunCommand(arguments, host, output, error);
+        }
+        finally
+        {
+            Engine.Debug.SetSink(previousSink);
+        }
+    }
+
+    public void Dispose()
+    {
+        DataFolder.Override(null);
+        folder.Delete(recursive: true);
+    }
+
+    private (int Code, string Output, string Error) RunCommand(string[] arguments, StandInHost host, StringWriter output, StringWriter error)
+    {
+        var code = ArrowcubeCommand.Run(
+            ["--headless", "--data-dir", DataFolderPath, .. arguments],
+            (world, options) =>
+            {
+                World = world;
+                Options = options;
+                host.Install(world, options.Host);
+                MainScene.Register(world, LevelFolder);
+                world.LoadScene(MainScene.BuildIndex);
+            },
+            output,
+            error);
+        return (code, output.ToString(), error.ToString());
+    }
+}
