@@ -1,5 +1,7 @@
 using Arrowcube.Desktop.HostStandIn;
 using Arrowcube.Engine;
+using Arrowcube.Engine.UI;
+using QuorSystems;
 
 namespace Arrowcube.Desktop.Tests.HostStandIn;
 
@@ -22,6 +24,24 @@ public sealed class HostScreensTests
         Assert.False(scene.Overlays.Banner.IsShowing);
         Assert.Single(scene.Callbacks(nameof(AdManager.OnBannerPlayed)));
         Assert.Single(scene.Callbacks(nameof(AdManager.OnBannerClosed)));
+    }
+
+    [Fact]
+    public void On_the_game_screen_a_banner_leaves_the_bomb_button_uncovered()
+    {
+        using var scene = new StandInScene(withScreen: true, withMainScene: true);
+        var screens = UIManager.Get();
+        screens.SetGame();
+
+        // The button shows once the player has met the bomb; its bar slides in with the screen.
+        screens.bombBtn!.SetActive(true);
+        scene.RunUntil(scene.Now + 2);
+        scene.AdManager.PlayBanner();
+
+        var bomb = screens.bombBtn.GetComponent<UiRect>()!.ScreenBox;
+        var banner = scene.Overlays.Banner.SceneObject.GetComponent<UiRect>()!.ScreenBox;
+        Assert.True(bomb.Min.Y > banner.Max.Y, $"the bomb button's bottom at {bomb.Min.Y}, the banner's top at {banner.Max.Y}");
+        Assert.Same(screens.bombBtn.GetComponent<Button>(), scene.Host.World.Ui.ButtonAt(bomb.Center));
     }
 
     [Fact]

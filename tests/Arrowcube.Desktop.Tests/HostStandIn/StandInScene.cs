@@ -6,9 +6,11 @@ using Arrowcube.Engine.UI;
 namespace Arrowcube.Desktop.Tests.HostStandIn;
 
 /// <summary>
-/// A headless world with the stand-in host installed first (as the program does), the
-/// game's two host bridges in the scene, a host log in a temporary folder and the debug
-/// log written down.
+/// A headless world with the stand-in host installed first (as the program does), a host
+/// log in a temporary folder and the debug log written down. The scene is the game's two
+/// host bridges alone, on objects named after them as the main scene names them (where the
+/// host sends its callbacks), or the real main scene, which carries them, over a data
+/// folder in the same temporary folder.
 /// </summary>
 internal sealed class StandInScene : IDisposable
 {
@@ -17,9 +19,10 @@ internal sealed class StandInScene : IDisposable
     private readonly Action<LogLevel, string> previousSink;
     private readonly List<(LogLevel Level, string Message)> log = [];
 
-    public StandInScene(HostStandInSettings? settings = null, bool withScreen = false)
+    public StandInScene(HostStandInSettings? settings = null, bool withScreen = false, bool withMainScene = false)
     {
         GameStatics.Reset();
+        DataFolder.Override(folder.CreateSubdirectory("data").FullName);
         previousSink = Engine.Debug.SetSink((level, message) => log.Add((level, message)));
         Host = new HeadlessHost();
         if (withScreen)
@@ -31,7 +34,21 @@ internal sealed class StandInScene : IDisposable
         LogPath = Path.Combine(folder.FullName, "host.jsonl");
         standIn.Install(Host.World, (settings ?? new HostStandInSettings()) with { HostLogPath = LogPath });
         Application = (DesktopHostApplication)Host.World.HostBridge.Host!;
-        FixtureHostBridges.Build(Host.World);
+        if (withMainScene)
+        {
+            MainScene.Register(Host.World);
+            Host.World.LoadScene(MainScene.BuildIndex);
+            Host.RunFrame();
+        }
+        else
+        {
+            Host.World.Build(() =>
+            {
+                SceneObject.Create(nameof(AdManager)).AddComponent<AdManager>();
+                SceneObject.Create(nameof(AndroidInterface)).AddComponent<AndroidInterface>();
+            });
+        }
+
         AdManager = AdManager.Get();
         AndroidInterface = AndroidInterface.Get();
     }
@@ -97,6 +114,7 @@ internal sealed class StandInScene : IDisposable
     {
         standIn.Dispose();
         Engine.Debug.SetSink(previousSink);
+        DataFolder.Override(null);
         GameStatics.Reset();
         folder.Delete(recursive: true);
     }

@@ -1,45 +1,60 @@
 namespace Arrowcube.Desktop.Tests;
 
-/// <summary>Questions a test asks of a screenshot of the fixture: colours by family, where they lie, and strokes of text.</summary>
+/// <summary>
+/// Questions a test asks of a screenshot of the game: colour families, how far a pixel
+/// stands from the background gradient, and the dark strokes of text and arrows.
+/// </summary>
 internal sealed class ScreenshotLook(PngImage image)
 {
-    public static bool IsMint((byte R, byte G, byte B) c) => c.G > c.R + 25 && c.G > c.B + 5;
-
-    public static bool IsCoral((byte R, byte G, byte B) c) => c.R > c.G + 40 && c.R > c.B + 40 && Math.Abs(c.G - c.B) < 30;
-
-    public static bool IsSky((byte R, byte G, byte B) c) => c.B > c.R + 40 && c.G > c.R + 10;
-
-    public static bool IsLilac((byte R, byte G, byte B) c) => c.B > c.G + 30 && c.R > c.G + 10;
-
-    public bool IsGold(int x, int y)
+    /// <summary>The accent green of primary buttons, a little lighter when hovered or darker when pressed.</summary>
+    public bool IsAccent(int x, int y)
     {
         var (r, g, b) = image[x, y];
-        return r > 180 && g > 100 && b < 120 && r > g && g > b + 40;
+        return g > 150 && g > r + 90 && g > b + 25;
     }
 
-    /// <summary>The mean position and number of the pixels of a colour family.</summary>
-    public (double X, double Y, int Count) Centroid(Func<(byte R, byte G, byte B), bool> family)
+    /// <summary>The mint of the logo cube, on its lit and its shaded faces.</summary>
+    public bool IsMint(int x, int y)
     {
-        double sumX = 0, sumY = 0;
-        var count = 0;
-        for (var y = 0; y < image.Height; y++)
+        var (r, g, b) = image[x, y];
+        return g > r + 25 && g > b + 5;
+    }
+
+    /// <summary>
+    /// How far a pixel's colour lies from the background at its row, summed over the three
+    /// channels. The background gradient runs top to bottom, and nothing the game draws
+    /// reaches the screen's left edge, so the row's edge pixel is the background there.
+    /// </summary>
+    public int DistanceFromBackground(int x, int y)
+    {
+        var (r, g, b) = image[x, y];
+        var (br, bg, bb) = image[2, y];
+        return Math.Abs(r - br) + Math.Abs(g - bg) + Math.Abs(b - bb);
+    }
+
+    /// <summary>The share of the box's pixels that stand further than <paramref name="distance"/> from the background.</summary>
+    public double ShareUnlikeBackground(int top, int bottom, int left, int right, int distance)
+    {
+        var unlike = 0;
+        for (var y = top; y < bottom; y++)
         {
-            for (var x = 0; x < image.Width; x++)
+            for (var x = left; x < right; x++)
             {
-                if (family(image[x, y]))
+                if (DistanceFromBackground(x, y) > distance)
                 {
-                    sumX += x;
-                    sumY += y;
-                    count++;
+                    unlike++;
                 }
             }
         }
 
-        return count == 0 ? (double.NaN, double.NaN, 0) : (sumX / count, sumY / count, count);
+        return unlike / (double)((bottom - top) * (right - left));
     }
 
-    /// <summary>For each row of the box, how many dark strokes on light ground it crosses.</summary>
-    public int[] StrokesPerRow(int top, int bottom, int left, int right)
+    /// <summary>
+    /// For each row of the box, how many dark strokes it crosses: a stroke starts below the
+    /// <paramref name="dark"/> brightness and ends above the <paramref name="light"/> one.
+    /// </summary>
+    public int[] StrokesPerRow(int top, int bottom, int left, int right, int dark = 110, int light = 180)
     {
         var counts = new int[bottom - top];
         for (var y = top; y < bottom; y++)
@@ -48,12 +63,12 @@ internal sealed class ScreenshotLook(PngImage image)
             for (var x = left; x < right; x++)
             {
                 var brightness = Brightness(x, y);
-                if (!inStroke && brightness < 110)
+                if (!inStroke && brightness < dark)
                 {
                     inStroke = true;
                     counts[y - top]++;
                 }
-                else if (inStroke && brightness > 180)
+                else if (inStroke && brightness > light)
                 {
                     inStroke = false;
                 }
@@ -61,21 +76,6 @@ internal sealed class ScreenshotLook(PngImage image)
         }
 
         return counts;
-    }
-
-    /// <summary>Whether some pixel within <paramref name="radius"/> along the row differs clearly from the background at the row's edge.</summary>
-    public bool DiffersFromBackground(int x, int y, int radius)
-    {
-        var background = Brightness(2, y);
-        for (var dx = -radius; dx <= radius; dx++)
-        {
-            if (Math.Abs(Brightness(x + dx, y) - background) > 60)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private int Brightness(int x, int y)

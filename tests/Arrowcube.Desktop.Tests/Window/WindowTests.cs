@@ -4,7 +4,53 @@ namespace Arrowcube.Desktop.Tests;
 public sealed class WindowTests(XServer server) : IClassFixture<XServer>
 {
     [WindowFact]
-    public void A_short_run_saves_a_screenshot_that_shows_the_fixture()
+    public void A_short_run_from_a_fresh_data_folder_saves_a_screenshot_of_the_menu()
+    {
+        var look = new ScreenshotLook(Screenshot("--frames", "120"));
+
+        // The start button, below the middle, is the accent green across its face.
+        Assert.All(new[] { (150, 700), (390, 700), (200, 675), (350, 728) }, point =>
+        {
+            Assert.True(look.IsAccent(point.Item1, point.Item2), $"no accent green at {point}");
+            Assert.True(look.DistanceFromBackground(point.Item1, point.Item2) > 100, $"the start button at {point} looks like the background");
+        });
+
+        // The logo cube, above the title, shows its mint faces wherever its float has taken it.
+        Assert.All(new[] { (225, 340), (232, 300), (330, 300) }, point =>
+        {
+            Assert.True(look.IsMint(point.Item1, point.Item2), $"no mint logo face at {point}");
+            Assert.True(look.DistanceFromBackground(point.Item1, point.Item2) > 100, $"the logo at {point} looks like the background");
+        });
+
+        // The title is drawn as glyphs: most of its rows cross several strokes, and their number
+        // changes from row to row, as it does through characters and not through boxes or a blank.
+        var inked = look.StrokesPerRow(top: 462, bottom: 518, left: 150, right: 390).Where(strokes => strokes >= 6).ToArray();
+        Assert.True(inked.Length >= 20, $"{inked.Length} title rows cross strokes");
+        Assert.True(inked.Distinct().Count() >= 4, $"the title rows all cross {inked.FirstOrDefault()} strokes");
+    }
+
+    [WindowFact]
+    public void An_autoplay_run_reaches_a_level_whose_cubes_fill_the_middle_of_the_screenshot()
+    {
+        // A minute between clicks: the player starts level 10 (a 4 x 4 x 4 block) and then only looks at it.
+        var look = new ScreenshotLook(Screenshot("--autoplay", "--levels", "10", "--autoplay-delay", "60", "--frames", "360"));
+
+        // The cubes' faces cover the middle of the screen...
+        var covered = look.ShareUnlikeBackground(top: 360, bottom: 600, left: 150, right: 390, distance: 60);
+        Assert.True(covered > 0.7, $"cubes cover {covered:P0} of the middle");
+
+        // ...with a dark arrow or exit mark on each: rows through the grid cross several of them.
+        var marked = look.StrokesPerRow(top: 345, bottom: 615, left: 130, right: 410, light: 150).Where(strokes => strokes >= 4).ToArray();
+        Assert.True(marked.Length >= 60, $"{marked.Length} rows through the cubes cross four marks or more");
+        Assert.True(marked.Distinct().Count() >= 3, $"the rows through the cubes all cross {marked.FirstOrDefault()} marks");
+
+        // The level is framed: below it the background shows through.
+        var below = look.ShareUnlikeBackground(top: 680, bottom: 800, left: 60, right: 400, distance: 30);
+        Assert.True(below < 0.01, $"{below:P0} of the band below the cubes is not background");
+    }
+
+    // Runs the program in a 540 x 960 window with a fresh data folder and reads its last frame.
+    private PngImage Screenshot(params string[] arguments)
     {
         Assert.True(server.Display is not null, server.Problem);
         var folder = Directory.CreateTempSubdirectory("arrowcube-window-");
@@ -13,37 +59,12 @@ public sealed class WindowTests(XServer server) : IClassFixture<XServer>
             var shot = Path.Combine(folder.FullName, "shots", "last frame.png");
             var environment = ProgramRun.WithoutDisplay();
             environment["DISPLAY"] = server.Display;
-            var result = ProgramRun.Run(["--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(folder.FullName, "data")], environment);
+            var result = ProgramRun.Run([.. arguments, "--screenshot", shot, "--data-dir", Path.Combine(folder.FullName, "data")], environment);
 
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
             var image = PngImage.Read(shot);
             Assert.Equal((540, 960), (image.Width, image.Height));
-            var look = new ScreenshotLook(image);
-
-            // The coin, at the bottom centre, is gold on the pale background.
-            Assert.All(new[] { (250, 795), (290, 795), (270, 770), (270, 820) }, point => Assert.True(look.IsGold(point.Item1, point.Item2), $"no gold at {point}: {image[point.Item1, point.Item2]}"));
-
-            // The cubes fill the middle: +x (coral) lies right of the centre cube (mint), +y (sky) above it,
-            // and +z (lilac), farther away, shows smaller.
-            var mint = look.Centroid(ScreenshotLook.IsMint);
-            var coral = look.Centroid(ScreenshotLook.IsCoral);
-            var sky = look.Centroid(ScreenshotLook.IsSky);
-            var lilac = look.Centroid(ScreenshotLook.IsLilac);
-            Assert.True(mint.Count > 2000, $"the centre cube shows {mint.Count} pixels");
-            Assert.True(coral.X > mint.X + 40, $"+x cube at x {coral.X}, centre cube at {mint.X}");
-            Assert.True(sky.Y < mint.Y - 40, $"+y cube at y {sky.Y}, centre cube at {mint.Y}");
-            Assert.True(lilac.Count < mint.Count, $"+z cube shows {lilac.Count} pixels, the centre one {mint.Count}");
-
-            // The caption is drawn as glyphs: many rows cross many strokes, in its Chinese part too, and
-            // their number changes from row to row, as it does through characters and not through boxes.
-            foreach (var right in new[] { 510, 300 })
-            {
-                var inked = look.StrokesPerRow(top: 80, bottom: 132, left: 30, right).Where(strokes => strokes >= 8).ToArray();
-                Assert.True(inked.Length >= 15, $"{inked.Length} caption rows up to x {right} cross strokes");
-                Assert.True(inked.Distinct().Count() >= 4, $"the caption rows up to x {right} all cross {inked.FirstOrDefault()} strokes");
-            }
-
-            Assert.True(look.DiffersFromBackground(270, 106, radius: 120), "the caption region looks like the background");
+            return image;
         }
         finally
         {

@@ -13,32 +13,27 @@ namespace Arrowcube.Game.Tests.Screens;
 /// The real main scene in a headless world on a 1080 x 1920 screen, over a fresh data
 /// folder, with a scripted host that writes down the game's calls and reports adverts
 /// played only when a test says so. Preferences given to the constructor are stored
-/// before the scene is built, as an earlier run would have left them.
+/// before the scene is built, as an earlier run would have left them. A restart builds the
+/// game afresh on the same data folder, as the next run of the program would.
 /// </summary>
 internal sealed class MainSceneRig : IDisposable
 {
     private readonly TempDataFolder folder;
+    private readonly string? levelFolder;
 
     public MainSceneRig(Action<PreferenceStore>? earlierRun = null, string? levelFolder = null)
     {
         GameStatics.Reset();
         folder = new TempDataFolder();
-        Host = new HeadlessHost();
-        Host.SetScreenSize(1080, 1920);
-        Application = new ScriptedHostApplication(Host.World);
-        World.HostBridge.Host = Application;
-        _ = World.Ui;
-        earlierRun?.Invoke(World.Preferences);
-        MainScene.Register(World, levelFolder);
-        World.LoadScene(MainScene.BuildIndex);
-        Host.RunFrame();
+        this.levelFolder = levelFolder;
+        Start(earlierRun);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; } = null!;
 
     public World World => Host.World;
 
-    public ScriptedHostApplication Application { get; }
+    public ScriptedHostApplication Application { get; private set; } = null!;
 
     public PreferenceStore Preferences => World.Preferences;
 
@@ -128,9 +123,29 @@ internal sealed class MainSceneRig : IDisposable
         return screen!.Node.LocalPosition.X;
     }
 
+    /// <summary>Ends this run: the game's process state is forgotten and a new world starts on the same data folder.</summary>
+    public void Restart()
+    {
+        GameStatics.Reset();
+        Start(earlierRun: null);
+    }
+
     public void Dispose()
     {
         folder.Dispose();
         GameStatics.Reset();
+    }
+
+    private void Start(Action<PreferenceStore>? earlierRun)
+    {
+        Host = new HeadlessHost();
+        Host.SetScreenSize(1080, 1920);
+        Application = new ScriptedHostApplication(Host.World);
+        World.HostBridge.Host = Application;
+        _ = World.Ui;
+        earlierRun?.Invoke(World.Preferences);
+        MainScene.Register(World, levelFolder);
+        World.LoadScene(MainScene.BuildIndex);
+        Host.RunFrame();
     }
 }

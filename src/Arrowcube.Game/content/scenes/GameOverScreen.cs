@@ -22,7 +22,7 @@ internal static class GameOverScreen
         var screen = Screen("GameOver", canvas, inView: false);
         ui.GAMEOVER = screen;
         Dim(screen.Node);
-        var card = Card(screen.Node, new Vector2(940f, 1280f));
+        var card = Card(screen.Node, new Vector2(CardWidth, 1280f));
 
         var title = Label("Title", card, Centre, new Vector2(0f, 480f), new Vector2(820f, 110f), Title, TitleSize, bold: true);
         Animate(title.SceneObject, UIManager.FailAnimations, Motion.SlideIn(new Vector2(0f, 480f), new Vector2(0f, 60f), 0.4f));

@@ -8,8 +8,9 @@ using static UiKit;
 /// <summary>
 /// The game screen, which leaves the middle to the cubes: the level and moves captions on
 /// a card at the top centre, the back-to-menu button at the top left, the bomb button at
-/// the bottom right with its advert marker or its count, and the one-time drag guide. The
-/// top and bottom bars drop into place the first time the screen is entered.
+/// the bottom right (above where a banner advert shows) with its advert marker or its
+/// count, and the one-time drag guide. The top and bottom bars drop into place the first
+/// time the screen is entered.
 /// </summary>
 internal static class GameScreen
 {
@@ -17,6 +18,13 @@ internal static class GameScreen
 
     private const float BombButtonSize = 184f;
     private const float BadgeSize = 84f;
+
+    // The host's banner advert runs along the bottom of the screen, up to this tall: the
+    // bomb button stands above it, so a banner never hides it.
+    private const float BannerReserve = 200f;
+
+    // The bottom bar holds the bomb button above the banner; it slides in from below the screen.
+    private const float BottomBarSide = 560f;
 
     public static void Build(SceneNode canvas, UIManager ui)
     {
@@ -63,10 +71,10 @@ internal static class GameScreen
 
     private static void BuildBottomBar(SceneNode root, UIManager ui)
     {
-        var bar = Rect("BottomBar", root, BottomRight, Vector2.Zero, new Vector2(420f, 420f));
-        Animate(bar.SceneObject, UIManager.GameAnimations, Motion.SlideIn(Vector2.Zero, new Vector2(0f, -420f), 0.6f, delay: 0.3f));
+        var bar = Rect("BottomBar", root, BottomRight, Vector2.Zero, new Vector2(BottomBarSide));
+        Animate(bar.SceneObject, UIManager.GameAnimations, Motion.SlideIn(Vector2.Zero, new Vector2(0f, -BottomBarSide), 0.6f, delay: 0.3f));
 
-        var bomb = RoundButton("Bomb", bar.Node, BottomRight, new Vector2(-Margin, Margin), BombButtonSize, UiPictureKind.RoundButtonSecondary, UiPictureKind.Bomb, Color.White, ui.Bomb);
+        var bomb = RoundButton("Bomb", bar.Node, BottomRight, new Vector2(-Margin, BannerReserve + Margin), BombButtonSize, UiPictureKind.RoundButtonSecondary, UiPictureKind.Bomb, Color.White, ui.Bomb);
         ui.bombBtn = bomb.SceneObject;
 
         // The marker and the badge share the button's top-right corner: one shows at a time.

@@ -21,12 +21,20 @@ internal static class LevelCompleteScreen
     private const float BarY = -235f;
     private const float RewardAppearsAfter = 1.5f;
 
+    // The reward bubble: a coin or bomb icon, then its caption. The icon's picture carries a
+    // margin of its own, so the caption's end, by the pill's rounded edge, gets more room.
+    private const float BubbleHeight = 116f;
+    private const float BubbleIconInset = 24f;
+    private const float BubbleIconSize = 64f;
+    private const float BubbleGap = 12f;
+    private const float BubbleCaptionEndRoom = 34f;
+
     public static void Build(SceneNode canvas, UIManager ui)
     {
         var screen = Screen("LevelComplete", canvas, inView: false);
         ui.LEVELCOMPLETE = screen;
         Dim(screen.Node);
-        var card = Card(screen.Node, new Vector2(940f, 1440f));
+        var card = Card(screen.Node, new Vector2(CardWidth, 1440f));
 
         var title = Label("Title", card, Centre, new Vector2(0f, 560f), new Vector2(820f, 110f), Title, TitleSize, bold: true);
         Animate(title.SceneObject, UIManager.SuccessAnimations, Motion.PopIn(0.4f, 0.45f));
@@ -84,9 +92,13 @@ internal static class LevelCompleteScreen
     }
 
     // The bubble grows up out of its gift once the bar has arrived, then bobs while the card is up.
+    // It is as wide as its longest caption needs and no wider, so over the end gifts it keeps
+    // clear of the card's edges.
     private static void BuildRewardBubble(SceneNode bar, UIManager ui)
     {
-        var root = Rect("Reward", bar, Centre, Bottom, new Vector2(0f, UIManager.RewardBubbleHeight), new Vector2(320f, 116f));
+        var captionWidth = RewardCaptions(ui).Max(caption => EstimateWidth(caption, ButtonTextSize));
+        var width = BubbleIconInset + BubbleIconSize + BubbleGap + captionWidth + BubbleCaptionEndRoom;
+        var root = Rect("Reward", bar, Centre, Bottom, new Vector2(0f, UIManager.RewardBubbleHeight), new Vector2(width, BubbleHeight));
         root.Node.LocalScale = new Vector3(1f, 0f, 1f);
         ui.levelCompleteRewardRoot = root.Node;
         Animate(root.SceneObject, UIManager.RewardAnimations, new Motion(TweenProperty.LocalScale, new Vector3(1f, 0f, 1f), Vector3.One, 0.35f)
@@ -104,9 +116,14 @@ internal static class LevelCompleteScreen
             LoopType = LoopType.Yoyo,
         });
         Picture(Fill("Background", bubble.Node), UiPictureKind.ButtonSecondary);
-        ui.levelCompleteRewardImage = Slot(Rect("Icon", bubble.Node, Left, new Vector2(26f, 3f), new Vector2(76f)));
-        ui.levelCompleteRewardText = Label(Rect("Caption", bubble.Node, Left, new Vector2(114f, 3f), new Vector2(196f, 80f)), UIManager.CoinRewardCaptionPrefix, ButtonTextSize, bold: true, alignment: HorizontalTextAlignment.Left);
+        ui.levelCompleteRewardImage = Slot(Rect("Icon", bubble.Node, Left, new Vector2(BubbleIconInset, 3f), new Vector2(BubbleIconSize)));
+        var caption = Rect("Caption", bubble.Node, Left, new Vector2(BubbleIconInset + BubbleIconSize + BubbleGap, 3f), new Vector2(captionWidth, 80f));
+        ui.levelCompleteRewardText = Label(caption, UIManager.CoinRewardCaptionPrefix, ButtonTextSize, bold: true, alignment: HorizontalTextAlignment.Left);
         ui.levelCompleteRewardSprites = UiPictures.LevelCompleteRewardSprites();
         ui.levelCompleteEmojiSprites = UiPictures.LevelCompleteEmojiSprites();
     }
+
+    // Every caption the bubble can show: a bomb, or the coins of each slot.
+    private static IEnumerable<string> RewardCaptions(UIManager ui) =>
+        ui.levelCompleteReward.Select(coins => UIManager.CoinRewardCaptionPrefix + coins.ToString(CultureInfo.InvariantCulture)).Append(UIManager.BombRewardCaption);
 }

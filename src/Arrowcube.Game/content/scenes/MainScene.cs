@@ -17,10 +17,6 @@ public static class MainScene
     /// <summary>Where the camera stands before the first level places it: the nearest level distance.</summary>
     public const float StartCameraZ = -10f;
 
-    // The interface's objects have world placements too, and its tap and victory effects are
-    // made in canvas units: far behind the camera they never land among the cubes.
-    private static readonly Vector3 InterfacePlacement = new(0f, 0f, -100_000f);
-
     private static readonly Color BackgroundTop = new(0.97f, 0.94f, 0.88f);
     private static readonly Color BackgroundBottom = new(0.8f, 0.85f, 0.9f);
 
@@ -76,7 +72,6 @@ public static class MainScene
     {
         var ui = SceneObject.Create(nameof(UIManager)).AddComponent<UIManager>();
         var canvas = SceneObject.Create("Canvas");
-        canvas.Node.LocalPosition = InterfacePlacement;
         canvas.AddComponent<Canvas>();
 
         // Later screens lie over earlier ones; the effects over everything.

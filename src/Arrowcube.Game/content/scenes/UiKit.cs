@@ -19,6 +19,9 @@ internal static class UiKit
     /// <summary>Nothing important comes closer than this to an edge of the screen.</summary>
     public const float Margin = 60f;
 
+    /// <summary>The panels' cards span the screen but for the margins.</summary>
+    public const float CardWidth = Canvas.DefaultReferenceWidth - (2f * Margin);
+
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
