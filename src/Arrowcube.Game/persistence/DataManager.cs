@@ -113,6 +113,16 @@ public class DataManager : SingletonSceneComponent<DataManager>
         }
 
         var read = GameDataFiles.ReadBlockData(path);
+        if (read.Succeeded && read.Value.Length == 0)
+        {
+            // The block file is written at once, the preferences at the end of the frame: a game
+            // stopped just as the last block left keeps the mark of a level with no blocks, and
+            // an empty field can never be won. The level starts again instead.
+            Preferences.DeleteKey(RequireLoadKey);
+            Debug.Log("The unfinished level had no blocks left; it starts from its template.");
+            return [];
+        }
+
         if (read.Succeeded)
         {
             return read.Value;

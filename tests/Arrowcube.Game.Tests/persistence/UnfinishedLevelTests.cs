@@ -1,0 +1,199 @@
+using Arrowcube.Engine;
+using Arrowcube.Engine.Physics;
+using Arrowcube.Game.Tests.Screens;
+using QuorSystems;
+
+namespace Arrowcube.Game.Tests.Persistence;
+
+/// <summary>
+/// An unfinished level of the real main scene across restarts on one data folder: what the
+/// player left comes back with its moves, a won level is not brought back, and a damaged
+/// block file costs only the unfinished level.
+/// </summary>
+[Collection("process state")]
+public sealed class UnfinishedLevelTests
+{
+    // Level 4: twenty cubes in two layers, some blocked from the start, so a tap can bump as well as escape.
+    private const int PlayedLevel = 3;
+    private const int Coins = 120;
+
+    // A shop good the player unlocked in the earlier run: part of "/game.data", which a bad block file must not touch.
+    private const int UnlockedLook = 7;
+
+    public enum BlockFileDamage
+    {
+        Missing,
+        Empty,
+        Truncated,
+        OtherFilesClass,
+        RandomBytes,
+    }
+
+    [Fact]
+    public void The_blocks_left_come_back_after_a_restart_with_the_moves_left_and_after_a_win_the_next_level_starts_afresh()
+    {
+        using var rig = new MainSceneRig(AtPlayedLevel);
+        StartGame(rig);
+        var budget = LevelManager.MoveBudget(ShippedLevel(PlayedLevel).Blocks.Count);
+        rig.Tap(VisibleBlock(rig, free: false));
+        for (var i = 0; i < 3; i++)
+        {
+            rig.Tap(VisibleBlock(rig, free: true));
+        }
+
+        Assert.Equal((17, budget - 4), (rig.Blocks.Length, rig.Levels.count));
+        var left = Placements(rig.Blocks);
+
+        rig.Restart();
+        StartGame(rig);
+
+        Assert.Equal(left, Placements(rig.Blocks));
+        Assert.Equal(budget - 4, rig.Levels.count);
+        Assert.Equal(UIManager.CountCaption(budget - 4), rig.Screens.countText!.Text);
+        Assert.Equal(UIManager.LevelCaption(PlayedLevel), rig.Screens.levelText!.Text);
+
+        while (rig.Blocks.Length > 0)
+        {
+            rig.Tap(VisibleBlock(rig, free: true));
+        }
+
+        Assert.Equal(UIManager.GameState.LEVELCOMPLETE, UIManager.gameState);
+        Assert.True(File.Exists(GameDataFiles.BlockDataPath), "the won level's block file stays on disk");
+
+        rig.Restart();
+        StartGame(rig);
+
+        var next = ShippedLevel(PlayedLevel + 1);
+        Assert.Equal(Placements(next), Placements(rig.Blocks));
+        Assert.Equal(LevelManager.MoveBudget(next.Blocks.Count), rig.Levels.count);
+        Assert.Equal(UIManager.LevelCaption(PlayedLevel + 1), rig.Screens.levelText!.Text);
+    }
+
+    [Fact]
+    public void A_game_stopped_as_the_last_block_left_starts_that_level_again_instead_of_an_empty_field()
+    {
+        using var rig = new MainSceneRig(AtPlayedLevel);
+        StartGame(rig);
+        rig.Tap(VisibleBlock(rig, free: true));
+
+        // The last escape rewrites the block file at once; the preferences that record the win
+        // are written at the end of its frame, which a stopped game never reaches.
+        AtomicFile.WriteAllBytes(GameDataFiles.BlockDataPath, GameDataFiles.EncodeBlockData([]));
+        rig.Restart();
+        StartGame(rig);
+
+        var level = ShippedLevel(PlayedLevel);
+        Assert.Equal(Placements(level), Placements(rig.Blocks));
+        Assert.Equal(LevelManager.MoveBudget(level.Blocks.Count), rig.Levels.count);
+        Assert.False(rig.Preferences.HasKey(PreferenceKeys.RequireLoad));
+    }
+
+    [Theory]
+    [InlineData(BlockFileDamage.Missing)]
+    [InlineData(BlockFileDamage.Empty)]
+    [InlineData(BlockFileDamage.Truncated)]
+    [InlineData(BlockFileDamage.OtherFilesClass)]
+    [InlineData(BlockFileDamage.RandomBytes)]
+    public void A_bad_block_file_at_restart_starts_the_level_from_its_template_with_one_log_line_and_keeps_the_rest(BlockFileDamage damage)
+    {
+        using var rig = new MainSceneRig(store =>
+        {
+            AtPlayedLevel(store);
+            store.SetInteger(PreferenceKeys.Coins, Coins);
+        });
+        StartGame(rig);
+        rig.Tap(VisibleBlock(rig, free: true));
+        rig.Tap(VisibleBlock(rig, free: true));
+        var data = DataManager.Get();
+        data.gameData.shopUnlockState[0].unlockState[UnlockedLook] = true;
+        data.SaveGameData();
+        Damage(damage);
+        var linesBefore = rig.Log.Count;
+
+        rig.Restart();
+        StartGame(rig);
+
+        var level = ShippedLevel(PlayedLevel);
+        Assert.Equal(Placements(level), Placements(rig.Blocks));
+        Assert.Equal(LevelManager.MoveBudget(level.Blocks.Count), rig.Levels.count);
+        var line = Assert.Single(rig.Log.Skip(linesBefore), entry => entry.Level != LogLevel.Info);
+        Assert.Contains(GameDataFiles.BlockDataFileName, line.Message, StringComparison.Ordinal);
+        Assert.Equal(Coins, UIManager.COINS);
+        Assert.Equal((PlayedLevel, PlayedLevel), (rig.Levels.level, rig.Levels.currentLevelIndex));
+        Assert.Equal((Coins, PlayedLevel, PlayedLevel), (rig.Preferences.GetInteger(PreferenceKeys.Coins), rig.Preferences.GetInteger(PreferenceKeys.Level), rig.Preferences.GetInteger(PreferenceKeys.LastLevel)));
+        Assert.True(DataManager.Get().gameData.shopUnlockState[0].unlockState[UnlockedLook]);
+    }
+
+    private static void AtPlayedLevel(PreferenceStore store)
+    {
+        store.SetInteger(PreferenceKeys.Level, PlayedLevel);
+        store.SetInteger(PreferenceKeys.LastLevel, PlayedLevel);
+    }
+
+    private static void StartGame(MainSceneRig rig)
+    {
+        rig.Click(rig.ButtonNamed(rig.Screens.MENU!, "Start"));
+        rig.WaitForField();
+    }
+
+    private static void Damage(BlockFileDamage damage)
+    {
+        var path = GameDataFiles.BlockDataPath;
+        var saved = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case BlockFileDamage.Missing:
+                File.Delete(path);
+                break;
+            case BlockFileDamage.Empty:
+                File.WriteAllBytes(path, []);
+                break;
+            case BlockFileDamage.Truncated:
+                File.WriteAllBytes(path, saved[..(saved.Length / 2)]);
+                break;
+            case BlockFileDamage.OtherFilesClass:
+                File.Copy(GameDataFiles.GameDataPath, path, overwrite: true);
+                break;
+            case BlockFileDamage.RandomBytes:
+                var noise = new byte[saved.Length];
+                new Random(7).NextBytes(noise);
+                File.WriteAllBytes(path, noise);
+                break;
+        }
+    }
+
+    private static LevelFile ShippedLevel(int index) =>
+        LevelFile.Load(Path.Combine(ShippedLevels.Folder, ShippedLevels.FileName(index + 1))).Level!;
+
+    /// <summary>Where the blocks sit in their field and where they point, as a sorted list: the same blocks in any order compare equal.</summary>
+    private static (float X, float Y, float Z, int Dir)[] Placements(IEnumerable<Block> blocks) =>
+        [.. blocks.Select(block => (block.Node.LocalPosition.X, block.Node.LocalPosition.Y, block.Node.LocalPosition.Z, (int)block.escapeDirection)).Order()];
+
+    private static (float X, float Y, float Z, int Dir)[] Placements(LevelFile level) =>
+        [.. level.Blocks.Select(block => (block.X, block.Y, block.Z, block.Dir)).Order()];
+
+    /// <summary>
+    /// A block the player can click (the first the pointer's ray meets at its centre) that the
+    /// level's solver calls free to leave, or blocked. The field is never turned in these
+    /// tests, so the blocks' places are their cells.
+    /// </summary>
+    private static Block VisibleBlock(MainSceneRig rig, bool free)
+    {
+        var blocks = rig.Blocks;
+        var now = new LevelFile(
+            new LevelGridSize(1, 1, 1),
+            LevelTemplates.ShippedSpacing,
+            0,
+            blocks.Select(block => new LevelBlock(block.Node.LocalPosition.X, block.Node.LocalPosition.Y, block.Node.LocalPosition.Z, (int)block.escapeDirection)));
+        var rounds = LevelSolver.Analyze(now).LeaveRounds;
+        var chosen = blocks.Where((block, i) => (rounds[i] == 1) == free && Clickable(rig, block)).FirstOrDefault();
+        Assert.True(chosen is not null, $"no {(free ? "free" : "blocked")} block can be clicked among the {blocks.Length} left");
+        return chosen;
+    }
+
+    private static bool Clickable(MainSceneRig rig, Block block)
+    {
+        var ray = rig.Camera.ScreenPointToRay(rig.Camera.WorldToScreenPoint(block.Node.Position));
+        return Physics.Raycast(ray.Origin, ray.Direction, out var hit, layerMask: Layers.BlockMask) && hit.SceneObject == block.SceneObject;
+    }
+}
