@@ -14,6 +14,7 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
     private const int Lanes = 10;
     private const int KillsPerLane = 21;
     private const int LeastKills = 200;
+    private const int KeptFileCount = 4;
 
     private readonly DirectoryInfo root = Directory.CreateTempSubdirectory("arrowcube-kill-");
 
@@ -34,5 +35,9 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
         Assert.True(kills >= LeastKills, $"only {kills} runs were killed while running");
         Assert.True(lanes.All(lane => lane.KillsAfterASave > 0), "some folder never saw a kill after a save");
+
+        // A write cut short leaves its temporary file, but the next save of that file reuses it:
+        // at most one leftover per kept file, however many kills.
+        Assert.All(lanes, lane => Assert.InRange(KeptFiles.LeftoverTemporaryFiles(lane.Folder), 0, KeptFileCount));
     }
 }

@@ -100,7 +100,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Open().SetInteger("COINS", 10);
 
         // A process killed mid-write leaves a partial temporary file beside the store.
-        File.WriteAllText(Path.Combine(folder.Path, $".{PreferenceStore.FileName}.99999.tmp"), """{ "COINS": 99""");
+        File.WriteAllText(Path.Combine(folder.Path, $".{PreferenceStore.FileName}.tmp"), """{ "COINS": 99""");
 
         Assert.Equal(10, Open().GetInteger("COINS"));
         Assert.Empty(log.Lines);
