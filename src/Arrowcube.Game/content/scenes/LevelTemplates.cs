@@ -58,6 +58,8 @@ public static class LevelTemplates
         return root;
     }
 
+    private static readonly Vector3 StartingTurn = new(-22f, 28f, 0f);
+
     /// <summary>The rebuild template: an empty field that an unfinished level's saved blocks are copied into.</summary>
     public static SceneObject CreateRebuild(Block blockProto)
     {
@@ -71,6 +73,10 @@ public static class LevelTemplates
     {
         var root = SceneObject.CreateTemplate(name);
         var fieldObject = SceneObject.CreateTemplate(FieldName, root.Node);
+
+        // Every level starts turned a little towards the viewer, so the cubes show three faces
+        // under the key light and read as solid from the first frame.
+        fieldObject.Node.LocalEulerAngles = StartingTurn;
         field = fieldObject.AddComponent<BlocksParent>();
         var rotation = fieldObject.AddComponent<BlocksParentRotation>();
 
