@@ -97,7 +97,7 @@ public class PhysicsBenchmarks
     public bool TurnFieldThenRaycast()
     {
         fieldTurn += 0.01f;
-        field.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, fieldTurn);
+        field.LocalRotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, fieldTurn);
         return physics.Raycast(cameraOrigin, cameraDirection, out _, 100);
     }
 }

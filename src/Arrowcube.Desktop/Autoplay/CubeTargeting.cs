@@ -101,7 +101,7 @@ internal static class CubeTargeting
     private static Vector3 Axis(int axis) => axis switch
     {
         0 => Vector3.UnitX,
-        1 => Vector3.UnitY,
+        1 => WorldAxes.Up,
         _ => Vector3.UnitZ,
     };
 

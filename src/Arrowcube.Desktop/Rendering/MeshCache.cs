@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arrowcube.Engine;
 using Raylib_cs;
 using EngineMesh = Arrowcube.Engine.Rendering.Mesh;
 using NativeMesh = Raylib_cs.Mesh;
@@ -104,7 +105,7 @@ public sealed class MeshCache : IDisposable
 
             var a = vertices[triangles[t]];
             var face = Vector3.Cross(vertices[triangles[t + 1]] - a, vertices[triangles[t + 2]] - a);
-            face = face.LengthSquared() > 0f ? Vector3.Normalize(face) : Vector3.UnitY;
+            face = face.LengthSquared() > 0f ? Vector3.Normalize(face) : WorldAxes.Up;
             for (var k = 0; k < 3; k++)
             {
                 var index = corner[k];

@@ -61,7 +61,7 @@ internal readonly struct OrientedBox
     public static OrientedBox FromQuery(Vector3 centre, Vector3 halfExtents, Quaternion orientation)
     {
         var right = Vector3.Transform(Vector3.UnitX, orientation);
-        var up = Vector3.Transform(Vector3.UnitY, orientation);
+        var up = Vector3.Transform(WorldAxes.Up, orientation);
         var forward = Vector3.Transform(Vector3.UnitZ, orientation);
         return new OrientedBox(centre, right * halfExtents.X, up * halfExtents.Y, forward * halfExtents.Z, right, up, forward);
     }

@@ -11,12 +11,12 @@ public static class MeshShapes
 {
     private static readonly (Vector3 Normal, Vector3 Right, Vector3 Up)[] CubeFaces =
     [
-        (Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
-        (-Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
-        (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
-        (-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
-        (Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY),
-        (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+        (Vector3.UnitX, Vector3.UnitZ, WorldAxes.Up),
+        (-Vector3.UnitX, -Vector3.UnitZ, WorldAxes.Up),
+        (WorldAxes.Up, Vector3.UnitX, Vector3.UnitZ),
+        (-WorldAxes.Up, Vector3.UnitX, -Vector3.UnitZ),
+        (Vector3.UnitZ, -Vector3.UnitX, WorldAxes.Up),
+        (-Vector3.UnitZ, Vector3.UnitX, WorldAxes.Up),
     ];
 
     /// <summary>A cube with sides of <paramref name="size"/>: six flat faces, each showing the whole picture.</summary>
@@ -119,7 +119,7 @@ public static class MeshShapes
             var a = RimPoint(radius, i, segments);
             var b = RimPoint(radius, i + 1, segments);
             builder.AddTriangleFacingAway(a, b, tip, inside);
-            builder.AddFacet([a, b, Vector3.Zero], -Vector3.UnitY);
+            builder.AddFacet([a, b, Vector3.Zero], -WorldAxes.Up);
         }
 
         return builder.Build("cone");

@@ -14,7 +14,7 @@ public static class EulerAngles
     public static Quaternion ToQuaternion(Vector3 degrees)
     {
         var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * DegreesToRadians);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * DegreesToRadians);
+        var qy = Quaternion.CreateFromAxisAngle(WorldAxes.Up, degrees.Y * DegreesToRadians);
         var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * DegreesToRadians);
 
         // System.Numerics composes a * b as "b first, then a" only for matrices; for

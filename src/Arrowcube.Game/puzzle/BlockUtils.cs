@@ -27,8 +27,8 @@ public static class BlockUtils
     {
         EscapeDirection.Left => -Vector3.UnitX,
         EscapeDirection.Right => Vector3.UnitX,
-        EscapeDirection.Up => Vector3.UnitY,
-        EscapeDirection.Down => -Vector3.UnitY,
+        EscapeDirection.Up => WorldAxes.Up,
+        EscapeDirection.Down => -WorldAxes.Up,
         EscapeDirection.Back => -Vector3.UnitZ,
         EscapeDirection.Forward => Vector3.UnitZ,
         _ => Vector3.Zero,

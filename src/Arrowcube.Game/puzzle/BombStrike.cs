@@ -127,7 +127,7 @@ internal sealed class BombStrike
             missile.Node.Position = from;
         }
 
-        missile.Node.LookAt(target, Vector3.UnitY);
+        missile.Node.LookAt(target, WorldAxes.Up);
         return missile;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arrowcube.Engine;
 
 namespace Arrowcube.Desktop.Tests;
 
@@ -48,7 +49,7 @@ public class EngineSpaceTests
         world.Input.ScreenWidth = 900;
         world.Input.ScreenHeight = 1600;
         camera.Node.Position = new Vector3(2f, 3f, -7f);
-        camera.Node.LookAt(new Vector3(0.5f, 0f, 1f), Vector3.UnitY);
+        camera.Node.LookAt(new Vector3(0.5f, 0f, 1f), WorldAxes.Up);
         var projection = EngineSpace.Projection(camera.FieldOfView, 900f / 1600f, camera.NearClip, camera.FarClip);
         var point = new Vector3(1.2f, 0.4f, 2f);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arrowcube.Engine;
 using Arrowcube.Engine.Rendering;
 
 namespace Arrowcube.Desktop.Tests;
@@ -49,7 +50,7 @@ public class MeshCacheTests
     [Fact]
     public void A_mesh_without_normals_or_colours_is_shaded_flat_in_white_and_bad_triangles_are_left_out()
     {
-        var mesh = new Mesh("bad", [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [0, 1, 2, 0, 1, 7]);
+        var mesh = new Mesh("bad", [Vector3.Zero, Vector3.UnitX, WorldAxes.Up], [0, 1, 2, 0, 1, 7]);
 
         var (positions, normals, _, colors, count) = Expand(mesh);
 

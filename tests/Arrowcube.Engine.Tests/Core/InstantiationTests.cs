@@ -86,7 +86,7 @@ public sealed class InstantiationTests
     [Fact]
     public void A_copy_placed_at_a_point_wakes_already_there()
     {
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        var rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, MathF.PI / 2);
         var parent = SceneObject.Create("parent");
         parent.Node.Position = new Vector3(10, 0, 0);
 

@@ -12,14 +12,14 @@ public sealed class TransformTests
     public static TheoryData<Vector3, Vector3, Vector3> EulerTurns => new()
     {
         // Single axes: a positive angle turns x towards y, y towards z and z towards x.
-        { new Vector3(0, 0, 90), Vector3.UnitX, Vector3.UnitY },
-        { new Vector3(90, 0, 0), Vector3.UnitY, Vector3.UnitZ },
+        { new Vector3(0, 0, 90), Vector3.UnitX, WorldAxes.Up },
+        { new Vector3(90, 0, 0), WorldAxes.Up, Vector3.UnitZ },
         { new Vector3(0, 90, 0), Vector3.UnitZ, Vector3.UnitX },
 
         // Combined: z first, then x, then y (each case fails for any other order).
-        { new Vector3(90, 90, 0), Vector3.UnitY, Vector3.UnitX },
+        { new Vector3(90, 90, 0), WorldAxes.Up, Vector3.UnitX },
         { new Vector3(90, 0, 90), Vector3.UnitX, Vector3.UnitZ },
-        { new Vector3(0, 90, 90), Vector3.UnitX, Vector3.UnitY },
+        { new Vector3(0, 90, 90), Vector3.UnitX, WorldAxes.Up },
         { new Vector3(90, 90, 90), Vector3.UnitX, Vector3.UnitX },
     };
 
@@ -34,10 +34,10 @@ public sealed class TransformTests
     public static TheoryData<Vector3, Vector3, Vector3, Vector3, Vector3> LookAts => new()
     {
         // from, target, up, expected forward, expected up
-        { new Vector3(1, 2, 3), new Vector3(1, 2, 10), Vector3.UnitY, Vector3.UnitZ, Vector3.UnitY },
-        { Vector3.Zero, new Vector3(5, 0, 0), Vector3.UnitY, Vector3.UnitX, Vector3.UnitY },
+        { new Vector3(1, 2, 3), new Vector3(1, 2, 10), WorldAxes.Up, Vector3.UnitZ, WorldAxes.Up },
+        { Vector3.Zero, new Vector3(5, 0, 0), WorldAxes.Up, Vector3.UnitX, WorldAxes.Up },
         { Vector3.Zero, new Vector3(0, 0, 4), Vector3.UnitX, Vector3.UnitZ, Vector3.UnitX },
-        { Vector3.Zero, new Vector3(0, 3, 3), Vector3.UnitY, Vector3.Normalize(new Vector3(0, 1, 1)), Vector3.Normalize(new Vector3(0, 1, -1)) },
+        { Vector3.Zero, new Vector3(0, 3, 3), WorldAxes.Up, Vector3.Normalize(new Vector3(0, 1, 1)), Vector3.Normalize(new Vector3(0, 1, -1)) },
     };
 
     [Theory]
@@ -68,7 +68,7 @@ public sealed class TransformTests
         node.EulerAnglesWorld = new Vector3(0, 90, 0);
 
         AssertNear(-Vector3.UnitZ, node.Right);
-        AssertNear(Vector3.UnitY, node.Up);
+        AssertNear(WorldAxes.Up, node.Up);
         AssertNear(Vector3.UnitX, node.Forward);
     }
 

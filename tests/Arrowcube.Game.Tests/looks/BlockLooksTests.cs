@@ -23,7 +23,7 @@ public sealed class BlockLooksTests
     public void Every_mark_stands_out_from_its_face_by_at_least_3_to_1(int index)
     {
         var reader = new BlockMeshReader(Looks[index]);
-        foreach (var normal in (Vector3[])[.. BlockMeshReader.SideNormals, Vector3.UnitY])
+        foreach (var normal in (Vector3[])[.. BlockMeshReader.SideNormals, WorldAxes.Up])
         {
             var contrast = reader.LowestMarkContrast(normal);
             Assert.True(contrast >= 3f, $"{Looks[index].Name}: {contrast:0.00}:1 on the face towards {normal}");
@@ -35,7 +35,7 @@ public sealed class BlockLooksTests
     public void A_pattern_never_shows_through_the_marks(int index)
     {
         var reader = new BlockMeshReader(Looks[index]);
-        foreach (var normal in (Vector3[])[.. BlockMeshReader.SideNormals, Vector3.UnitY, -Vector3.UnitY])
+        foreach (var normal in (Vector3[])[.. BlockMeshReader.SideNormals, WorldAxes.Up, -WorldAxes.Up])
         {
             Assert.All(reader.MarkVertices(normal), i => Assert.Equal(Color.White, reader.Texel(reader.Mesh.Uvs[i])));
         }

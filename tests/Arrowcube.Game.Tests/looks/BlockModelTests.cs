@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arrowcube.Engine;
 
 namespace Arrowcube.Game.Tests.Looks;
 
@@ -22,7 +23,7 @@ public sealed class BlockModelTests
     public void Each_side_face_carries_an_arrow_pointing_along_plus_y(Vector3 normal)
     {
         var marks = Default.MarkVertices(normal).Select(i => Default.Mesh.Vertices[i]).ToArray();
-        var across = Vector3.Cross(Vector3.UnitY, normal);
+        var across = Vector3.Cross(WorldAxes.Up, normal);
         var top = marks.Max(p => p.Y);
         var tips = marks.Where(p => p.Y > top - 1e-5f).ToArray();
 
@@ -41,7 +42,7 @@ public sealed class BlockModelTests
     [Fact]
     public void The_exit_face_carries_a_ring_round_a_dot_in_the_arrow_colour()
     {
-        var marks = Default.MarkVertices(Vector3.UnitY);
+        var marks = Default.MarkVertices(WorldAxes.Up);
         var distances = marks
             .Select(i => new Vector2(Default.Mesh.Vertices[i].X, Default.Mesh.Vertices[i].Z).Length())
             .Select(d => MathF.Round(d, 3))
@@ -59,9 +60,9 @@ public sealed class BlockModelTests
     [Fact]
     public void The_tail_face_mark_is_fainter_than_the_arrows()
     {
-        Assert.NotEmpty(Default.MarkVertices(-Vector3.UnitY));
+        Assert.NotEmpty(Default.MarkVertices(-WorldAxes.Up));
 
-        var tail = Default.LowestMarkContrast(-Vector3.UnitY);
+        var tail = Default.LowestMarkContrast(-WorldAxes.Up);
         var arrow = Default.LowestMarkContrast(Vector3.UnitX);
 
         Assert.True(tail < arrow / 2f, $"tail {tail}:1 against arrow {arrow}:1");

@@ -98,7 +98,7 @@ public sealed class EffectLooksTests
             if (system.Shape == ParticleShape.Cone)
             {
                 var facing = Vector3.Transform(Vector3.UnitZ, system.Node.LocalRotation);
-                Assert.True(Vector3.Distance(-Vector3.UnitY, facing) < 1e-4f, $"{system.Name} sprays towards {facing}");
+                Assert.True(Vector3.Distance(-WorldAxes.Up, facing) < 1e-4f, $"{system.Name} sprays towards {facing}");
             }
         }
     }

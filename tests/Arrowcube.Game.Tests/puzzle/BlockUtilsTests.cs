@@ -25,8 +25,8 @@ public sealed class BlockUtilsTests
         var euler = GetLocalVectorFromDirection(direction);
 
         Assert.Equal(new Vector3(x, y, z), euler);
-        var up = Vector3.Transform(Vector3.UnitY, EulerAngles.ToQuaternion(euler));
-        var expected = direction == EscapeDirection.Nothing ? Vector3.UnitY : GetVectorFromDirection(direction);
+        var up = Vector3.Transform(WorldAxes.Up, EulerAngles.ToQuaternion(euler));
+        var expected = direction == EscapeDirection.Nothing ? WorldAxes.Up : GetVectorFromDirection(direction);
         AssertNear(expected, up);
     }
 

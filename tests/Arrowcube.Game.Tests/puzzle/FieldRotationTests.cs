@@ -43,7 +43,7 @@ public sealed class FieldRotationTests
 
         Assert.Equal(start, rotation.pressedRotation);
         var aboutX = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 2f * MathF.PI / 180f);
-        var aboutY = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -5f * MathF.PI / 180f);
+        var aboutY = Quaternion.CreateFromAxisAngle(WorldAxes.Up, -5f * MathF.PI / 180f);
         var expected = turns ? aboutY * aboutX * start : start;
         PuzzleAssert.SameTurn(expected, fixture.Field.Node.Rotation);
     }

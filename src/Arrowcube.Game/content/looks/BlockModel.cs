@@ -43,12 +43,12 @@ internal static class BlockModel
 
     private static readonly FaceFrame[] Faces =
     [
-        new(Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, FaceMark.Arrow),
-        new(-Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY, FaceMark.Arrow),
-        new(Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, FaceMark.Arrow),
-        new(-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, FaceMark.Arrow),
-        new(Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, FaceMark.Exit),
-        new(-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ, FaceMark.Tail),
+        new(Vector3.UnitX, Vector3.UnitZ, WorldAxes.Up, FaceMark.Arrow),
+        new(-Vector3.UnitX, -Vector3.UnitZ, WorldAxes.Up, FaceMark.Arrow),
+        new(Vector3.UnitZ, -Vector3.UnitX, WorldAxes.Up, FaceMark.Arrow),
+        new(-Vector3.UnitZ, Vector3.UnitX, WorldAxes.Up, FaceMark.Arrow),
+        new(WorldAxes.Up, Vector3.UnitX, Vector3.UnitZ, FaceMark.Exit),
+        new(-WorldAxes.Up, Vector3.UnitX, -Vector3.UnitZ, FaceMark.Tail),
     ];
 
     private enum FaceMark

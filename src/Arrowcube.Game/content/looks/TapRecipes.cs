@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arrowcube.Engine;
 using Arrowcube.Engine.Rendering;
 
 /// <summary>
@@ -18,7 +19,7 @@ internal static class TapRecipes
         Lifetime = 0.5f,
     };
 
-    private static readonly Emitter Upwards = Flat with { Facing = Vector3.UnitY, ConeAngle = 40f };
+    private static readonly Emitter Upwards = Flat with { Facing = WorldAxes.Up, ConeAngle = 40f };
 
     // A single particle that stays put and grows: a ring or a pulse.
     private static readonly Emitter Pulse = new() { Burst = 1, Speed = 0f, Lifetime = 0.5f };

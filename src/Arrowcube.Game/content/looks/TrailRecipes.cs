@@ -11,7 +11,7 @@ using Arrowcube.Engine.Rendering;
 /// </summary>
 internal static class TrailRecipes
 {
-    private static readonly Vector3 Behind = -Vector3.UnitY;
+    private static readonly Vector3 Behind = -WorldAxes.Up;
 
     private static readonly Emitter Shed = new()
     {

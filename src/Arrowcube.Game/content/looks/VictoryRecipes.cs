@@ -92,7 +92,7 @@ internal static class VictoryRecipes
         var rising = new Emitter
         {
             Offset = new Vector3(0f, -1000f, 0f),
-            Facing = Vector3.UnitY,
+            Facing = WorldAxes.Up,
             Shape = ParticleShape.Cone,
             Radius = 560f,
             ConeAngle = 5f,
@@ -148,7 +148,7 @@ internal static class VictoryRecipes
                 Name = "balloons",
                 Color = color,
                 Offset = new Vector3(0f, -1050f, 0f),
-                Facing = Vector3.UnitY,
+                Facing = WorldAxes.Up,
                 Shape = ParticleShape.Cone,
                 Radius = 520f,
                 ConeAngle = 4f,
@@ -173,7 +173,7 @@ internal static class VictoryRecipes
         var falling = new Emitter
         {
             Offset = new Vector3(0f, 1000f, 0f),
-            Facing = -Vector3.UnitY,
+            Facing = -WorldAxes.Up,
             Shape = ParticleShape.Cone,
             Radius = 560f,
             ConeAngle = 12f,
@@ -195,7 +195,7 @@ internal static class VictoryRecipes
         var fountain = new Emitter
         {
             Offset = new Vector3(0f, -900f, 0f),
-            Facing = Vector3.UnitY,
+            Facing = WorldAxes.Up,
             Shape = ParticleShape.Cone,
             ConeAngle = 14f,
             Rate = 120f,
