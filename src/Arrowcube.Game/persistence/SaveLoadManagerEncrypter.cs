@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Arrowcube.Engine;
 
 /// <summary>
 /// The cipher shared by the encrypted storage methods: AES-256 in CBC mode with PKCS#7
@@ -43,6 +44,30 @@ public abstract class SaveLoadManagerEncrypter
         var cipherText = SaveFileLimits.ReadAll(inputStream);
         using var aes = CreateCipher(sKey, out var iv);
         outputStream.Write(aes.DecryptCbc(cipherText, iv, PaddingMode.PKCS7));
+    }
+
+    /// <summary>Encrypts a storage method's plain bytes into the file with the pass phrase in <see cref="Key"/>.</summary>
+    protected void EncryptToFile(byte[] plainBytes, Stream saveFile)
+    {
+        using var plain = new MemoryStream(plainBytes);
+        Encrypt(plain, saveFile, Key);
+    }
+
+    /// <summary>The file's plain bytes; nothing, with one error line, when the file cannot be decrypted with this pass phrase and salt.</summary>
+    protected byte[]? DecryptFromFile(Stream saveFile)
+    {
+        using var plain = new MemoryStream();
+        try
+        {
+            Decrypt(saveFile, plain, Key);
+        }
+        catch (CryptographicException exception)
+        {
+            Debug.LogError("[QZSaveLoadManager] Encryption key error: " + exception.Message);
+            return null;
+        }
+
+        return plain.ToArray();
     }
 
     // The derivation is fixed by the files already written: SHA-1 and 1000 iterations,

@@ -40,34 +40,21 @@ public sealed class HostMessageTests : IDisposable
         Assert.Contains(scene.Log, line => line.Level == LogLevel.Warning && line.Message.Contains(method, StringComparison.Ordinal));
     }
 
+    // A back key, or both in one frame, sends one quit from each of the two bridges; other keys none.
     [Theory]
-    [InlineData(Key.Escape)]
-    [InlineData(Key.Back)]
-    public void One_back_key_press_sends_one_quit_from_each_bridge(Key key)
+    [InlineData(2, Key.Escape)]
+    [InlineData(2, Key.Back)]
+    [InlineData(2, Key.Escape, Key.Back)]
+    [InlineData(0, Key.Enter, Key.Space)]
+    public void Keys_pressed_in_one_frame_send_the_quits_of_the_back_key(int expectedQuits, params Key[] keys)
     {
-        scene.Host.KeyPress(key);
+        foreach (var key in keys)
+        {
+            scene.Host.KeyPress(key);
+        }
+
         scene.Host.RunFrames(3);
 
-        Assert.Equal(2, scene.Application.CountOf(HostCalls.Quit));
-    }
-
-    [Fact]
-    public void Escape_and_backspace_in_one_frame_still_send_one_quit_from_each_bridge()
-    {
-        scene.Host.KeyPress(Key.Escape);
-        scene.Host.KeyPress(Key.Back);
-        scene.Host.RunFrames(3);
-
-        Assert.Equal(2, scene.Application.CountOf(HostCalls.Quit));
-    }
-
-    [Fact]
-    public void Other_keys_send_no_quit()
-    {
-        scene.Host.KeyPress(Key.Enter);
-        scene.Host.KeyPress(Key.Space);
-        scene.Host.RunFrames(3);
-
-        Assert.Equal(0, scene.Application.CountOf(HostCalls.Quit));
+        Assert.Equal(expectedQuits, scene.Application.CountOf(HostCalls.Quit));
     }
 }

@@ -37,15 +37,7 @@ public sealed class LevelManagerTests
     [InlineData("AAAA", 0, 3, UIManager.GameState.GAMEOVER)]
     public void Running_out_fails_after_a_bump_or_with_two_blocks_left_but_never_on_the_last_block(string taps, int movesLeft, int blocksLeft, UIManager.GameState state)
     {
-        using var rig = new MainSceneRig();
-        rig.UseLevels(ThreeBlocks);
-        rig.EnterGame();
-        var blocks = rig.Blocks;
-
-        foreach (var tap in taps)
-        {
-            rig.Tap(blocks[tap - 'A']);
-        }
+        using var rig = PlayThreeBlocks(taps);
 
         Assert.Equal(movesLeft, rig.Levels.count);
         Assert.Equal(movesLeft, rig.Preferences.GetInteger(PreferenceKeys.LevelCount));
@@ -138,14 +130,7 @@ public sealed class LevelManagerTests
     [Fact]
     public void Retry_rebuilds_nothing_until_the_host_reports_the_advert_played()
     {
-        using var rig = new MainSceneRig();
-        rig.UseLevels(ThreeBlocks);
-        rig.EnterGame();
-        var blocks = rig.Blocks;
-        foreach (var tap in "AAAA")
-        {
-            rig.Tap(blocks[tap - 'A']);
-        }
+        using var rig = PlayThreeBlocks("AAAA");
 
         var field = rig.Levels.bp;
         rig.Click(rig.ButtonNamed(rig.Screens.GAMEOVER!, "Retry"));
@@ -169,14 +154,7 @@ public sealed class LevelManagerTests
     [Fact]
     public void Revive_gives_ten_moves_once_the_host_reports_the_advert_played()
     {
-        using var rig = new MainSceneRig();
-        rig.UseLevels(ThreeBlocks);
-        rig.EnterGame();
-        var blocks = rig.Blocks;
-        foreach (var tap in "AAAA")
-        {
-            rig.Tap(blocks[tap - 'A']);
-        }
+        using var rig = PlayThreeBlocks("AAAA");
 
         rig.Click(rig.ButtonNamed(rig.Screens.GAMEOVER!, "Revive"));
         Assert.Equal(UIManager.GameState.GAMEOVER, UIManager.gameState);
@@ -223,5 +201,28 @@ public sealed class LevelManagerTests
         Assert.Equal(1, rig.Preferences.GetInteger(PreferenceKeys.LastLevel));
         Assert.Equal(2, rig.Blocks.Length);
         Assert.Contains(rig.Log, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("level 1 is played instead", StringComparison.Ordinal));
+    }
+
+    // The three-block level entered and its blocks tapped in turn, by letter: A, B or C.
+    private static MainSceneRig PlayThreeBlocks(string taps)
+    {
+        var rig = new MainSceneRig();
+        try
+        {
+            rig.UseLevels(ThreeBlocks);
+            rig.EnterGame();
+            var blocks = rig.Blocks;
+            foreach (var tap in taps)
+            {
+                rig.Tap(blocks[tap - 'A']);
+            }
+
+            return rig;
+        }
+        catch
+        {
+            rig.Dispose();
+            throw;
+        }
     }
 }

@@ -77,24 +77,14 @@ public sealed class GameDataFilesTests : IDisposable
     [MemberData(nameof(DamagedGameData))]
     public void A_damaged_shop_file_gives_a_failure(string damage, byte[] content)
     {
-        var decoded = GameDataFiles.DecodeGameData(content);
-
-        Assert.False(decoded.Succeeded, damage);
-        Assert.Null(decoded.Value);
-        Assert.False(string.IsNullOrWhiteSpace(decoded.Failure));
-        Assert.DoesNotContain('\n', decoded.Failure);
+        AssertOneLineFailure(GameDataFiles.DecodeGameData(content), damage);
     }
 
     [Theory]
     [MemberData(nameof(DamagedBlockData))]
     public void A_damaged_block_file_gives_a_failure(string damage, byte[] content)
     {
-        var decoded = GameDataFiles.DecodeBlockData(content);
-
-        Assert.False(decoded.Succeeded, damage);
-        Assert.Null(decoded.Value);
-        Assert.False(string.IsNullOrWhiteSpace(decoded.Failure));
-        Assert.DoesNotContain('\n', decoded.Failure);
+        AssertOneLineFailure(GameDataFiles.DecodeBlockData(content), damage);
     }
 
     [Theory]
@@ -238,6 +228,16 @@ public sealed class GameDataFilesTests : IDisposable
         Assert.Equal("second", File.ReadAllText(second!));
         Assert.False(File.Exists(GameDataFiles.GameDataPath));
         Assert.Null(GameDataFiles.MoveAside(GameDataFiles.GameDataPath, at));
+    }
+
+    // A damaged file gives no value and one line, for the log, saying why.
+    private static void AssertOneLineFailure<T>(DecodeResult<T> decoded, string damage)
+        where T : class
+    {
+        Assert.False(decoded.Succeeded, damage);
+        Assert.Null(decoded.Value);
+        Assert.False(string.IsNullOrWhiteSpace(decoded.Failure));
+        Assert.DoesNotContain('\n', decoded.Failure);
     }
 
     private static byte[] Encode(string kind) => kind == "game.data"

@@ -19,10 +19,8 @@ internal static class GameOverScreen
 
     public static void Build(SceneNode canvas, UIManager ui)
     {
-        var screen = Screen("GameOver", canvas, inView: false);
+        var card = DimmedPanel("GameOver", canvas, 1280f, out var screen);
         ui.GAMEOVER = screen;
-        Dim(screen.Node);
-        var card = Card(screen.Node, new Vector2(CardWidth, 1280f));
 
         var title = Label("Title", card, Centre, new Vector2(0f, 480f), new Vector2(820f, 110f), Title, TitleSize, bold: true);
         Animate(title.SceneObject, UIManager.FailAnimations, Motion.SlideIn(new Vector2(0f, 480f), new Vector2(0f, 60f), 0.4f));

@@ -31,10 +31,8 @@ internal static class LevelCompleteScreen
 
     public static void Build(SceneNode canvas, UIManager ui)
     {
-        var screen = Screen("LevelComplete", canvas, inView: false);
+        var card = DimmedPanel("LevelComplete", canvas, 1440f, out var screen);
         ui.LEVELCOMPLETE = screen;
-        Dim(screen.Node);
-        var card = Card(screen.Node, new Vector2(CardWidth, 1440f));
 
         var title = Label("Title", card, Centre, new Vector2(0f, 560f), new Vector2(820f, 110f), Title, TitleSize, bold: true);
         Animate(title.SceneObject, UIManager.SuccessAnimations, Motion.PopIn(0.4f, 0.45f));

@@ -90,12 +90,23 @@ internal static class UiKit
         return image;
     }
 
+    /// <summary>
+    /// A panel over the game: a screen resting beside the view, the game dimmed behind it and a
+    /// card of the given height across it. Returns the card, the parent of the panel's content.
+    /// </summary>
+    public static SceneNode DimmedPanel(string name, SceneNode canvas, float cardHeight, out ScreenGroup screen)
+    {
+        screen = Screen(name, canvas, inView: false);
+        Dim(screen.Node);
+        return Card(screen.Node, new Vector2(CardWidth, cardHeight));
+    }
+
     /// <summary>The dimmed game behind a panel; it stops the pointer so nothing under the panel is touched.</summary>
-    public static void Dim(SceneNode screen) =>
+    private static void Dim(SceneNode screen) =>
         Picture(Fill("Dim", screen), UiPictureKind.DimOverlay, UiPalette.Dim, catchesPointer: true).PreserveAspect = false;
 
     /// <summary>A paper card with rounded corners and a soft shadow, centred on the screen.</summary>
-    public static SceneNode Card(SceneNode screen, Vector2 size)
+    private static SceneNode Card(SceneNode screen, Vector2 size)
     {
         var card = Rect("Card", screen, Centre, Vector2.Zero, size);
         Picture(card, UiPictureKind.PanelCard, catchesPointer: true);
