@@ -38,8 +38,8 @@ internal static class BlockModel
     private const float DotRadius = 0.085f;
     private const int RoundMarkSegments = 40;
 
-    private const float TailBarLength = 0.3f;
-    private const float TailBarHalfWidth = 0.03f;
+    private const float TailBarLength = 0.34f;
+    private const float TailBarHalfWidth = 0.042f;
 
     private static readonly FaceFrame[] Faces =
     [

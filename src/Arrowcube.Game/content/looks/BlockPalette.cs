@@ -13,5 +13,5 @@ internal readonly record struct BlockPalette(Color Body, Color Edge, Color Arrow
     }
 
     /// <summary>Close to the face colour, so the tail reads as a hint and never as a second arrow.</summary>
-    public Color TailMark => Color.Lerp(Body, Arrow, 0.3f);
+    public Color TailMark => Color.Lerp(Body, Arrow, 0.4f);
 }

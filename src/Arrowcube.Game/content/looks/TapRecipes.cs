@@ -35,10 +35,11 @@ internal static class TapRecipes
         // A handful of stars that arc down.
         new(Flat with { Name = "stars", Color = EffectPalette.Peach, Burst = 6, Size = new(26f, 34f), Speed = new(160f, 220f), Lifetime = 0.6f, Gravity = 30f, EndSize = 0.5f }),
 
-        // Soft mint dots round a small green ring: the one every player starts with.
+        // Warm coral dots round a small gold ring: the one every player starts with, in warm
+        // colours so it reads on the default mint cubes and on the pale background alike.
         new(
-            Flat with { Name = "dots", Color = EffectPalette.Mint, Burst = 8, Size = new(24f, 32f), Speed = new(120f, 170f), EndSize = 0.3f },
-            Pulse with { Name = "ring", Color = EffectPalette.Accent, Size = 40f, Lifetime = 0.4f, EndSize = 2.2f }),
+            Flat with { Name = "dots", Color = EffectPalette.Coral, Burst = 8, Size = new(24f, 32f), Speed = new(120f, 170f), EndSize = 0.3f },
+            Pulse with { Name = "ring", Color = EffectPalette.Gold, Size = 40f, Lifetime = 0.4f, EndSize = 2.2f }),
 
         // Confetti flecks in three colours.
         new(

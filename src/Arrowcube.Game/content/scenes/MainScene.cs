@@ -54,10 +54,10 @@ public static class MainScene
 
         // The key light comes from the upper left, so the three faces of a cube the camera sees differ.
         var light = SceneObject.Create("Key Light").AddComponent<Light>();
-        light.Direction = new Vector3(0.45f, -0.75f, 0.5f);
+        light.Direction = new Vector3(0.4f, -0.66f, 0.62f);
         light.Color = new Color(1f, 0.97f, 0.92f);
-        light.Intensity = 0.55f;
-        light.AmbientColor = new Color(0.55f, 0.56f, 0.6f);
+        light.Intensity = 0.57f;
+        light.AmbientColor = new Color(0.51f, 0.52f, 0.56f);
     }
 
     private static void BuildLevels(string levelFolder, BlockLook look)
