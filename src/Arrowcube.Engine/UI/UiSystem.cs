@@ -31,19 +31,8 @@ public sealed class UiSystem
 
     /// <summary>
     /// Fills <paramref name="into"/> (cleared first) with the widgets to draw, bottom first,
-    /// each with its Draw* values brought up to date. Widgets on inactive objects, disabled
-    /// widgets and fully faded ones are left out. Allocates nothing once the list has grown.
-    /// </summary>
-    public void CollectDrawables(List<UiElement> into)
-    {
-        ArgumentNullException.ThrowIfNull(into);
-        ListAll(into, null);
-        into.RemoveAll(static element => element.DrawColor.A <= 0f);
-    }
-
-    /// <summary>
-    /// Fills <paramref name="into"/> as <see cref="CollectDrawables(List{UiElement})"/> does,
-    /// and <paramref name="particles"/> (cleared first) with the enabled particle systems under
+    /// each with its Draw* values brought up to date, leaving out widgets on inactive objects,
+    /// disabled widgets and fully faded ones; and <paramref name="particles"/> (cleared first) with the enabled particle systems under
     /// the canvases that have live particles, in draw order, each knowing how many of the
     /// listed widgets lie beneath it. Systems faded out by their screen groups, or in a
     /// rectangle scaled to nothing, are left out. Allocates nothing once the lists have grown.

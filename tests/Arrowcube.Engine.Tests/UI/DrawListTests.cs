@@ -15,7 +15,7 @@ public sealed class DrawListTests
         var front = scene.Image("front", new Vector2(0f, 600f), new Vector2(100f, 100f));
         var drawables = new List<UiElement>();
 
-        scene.Ui.CollectDrawables(drawables);
+        scene.Ui.CollectDrawables(drawables, []);
 
         Assert.Equal<UiElement>([back, label, front], drawables);
         Assert.Equal(new UiBox(170f, 380f, 200f, 200f), back.DrawScreenBox);
@@ -38,7 +38,7 @@ public sealed class DrawListTests
         clear.Color = Color.Clear;
         var drawables = new List<UiElement>();
 
-        scene.Ui.CollectDrawables(drawables);
+        scene.Ui.CollectDrawables(drawables, []);
 
         Assert.Equal<UiElement>([shown], drawables);
         Assert.Equal(0.25f, shown.DrawAlpha, 5);
