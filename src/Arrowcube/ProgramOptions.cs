@@ -46,6 +46,9 @@ internal static class ProgramOptions
             new Option<int>("--seed") { HelpName = "N", Description = "Seed the game's random draws with N, so a run can be repeated.", CustomParser = result => ParseInteger(result, "--seed", int.MinValue) },
             (options, value) => options with { Seed = value }),
         OptionBinding.Of(
+            new Option<bool>("--debug-keys") { Description = "Turn on the developer's keys: C completes the level on screen." },
+            (options, value) => options with { DebugKeys = value }),
+        OptionBinding.Of(
             new Option<bool>("--stats") { Description = "At the end, print the frame times (50th, 95th and 99th percentiles) and the peak memory." },
             (options, value) => options with { Stats = value }),
         OptionBinding.Of(

@@ -27,6 +27,9 @@ public sealed record GameOptions
     /// <summary>The seed of the runtime's random source.</summary>
     public int Seed { get; init; }
 
+    /// <summary>The developer's keys work (C completes the level); off for players.</summary>
+    public bool DebugKeys { get; init; }
+
     /// <summary>Print frame-time percentiles and peak memory at the end.</summary>
     public bool Stats { get; init; }
 

@@ -17,6 +17,7 @@ public static class HeadlessRun
         var world = host.World;
         var size = options.EffectiveSize;
         host.SetScreenSize(size.Width, size.Height);
+        world.Input.DebugKeys = options.DebugKeys;
 
         // The interface answers "is the pointer over a widget" from the first frame on.
         _ = world.Ui;

@@ -66,6 +66,7 @@ public static class WindowRun
 
         world.Input.ScreenWidth = Raylib.GetScreenWidth();
         world.Input.ScreenHeight = Raylib.GetScreenHeight();
+        world.Input.DebugKeys = options.DebugKeys;
 
         // The interface answers "is the pointer over a widget" from the first frame on.
         _ = world.Ui;

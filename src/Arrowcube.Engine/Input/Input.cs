@@ -21,6 +21,9 @@ public static class Input
 
     public static float FrameTime => State.FrameTime;
 
+    /// <summary>Whether the developer's keys work in this run.</summary>
+    public static bool DebugKeys => State.DebugKeys;
+
     public static Touch GetTouch(int index) => State.Touches[index];
 
     public static bool ButtonDown(int button) => State.ButtonDown(button);

@@ -33,6 +33,12 @@ public sealed class InputState
     /// <summary>True when the build runs on a phone or tablet (the desktop never does).</summary>
     public bool IsPhone { get; set; }
 
+    /// <summary>
+    /// Whether the developer's keys work (such as C, which completes the level on screen).
+    /// Off unless the program is started with them, so a player's stray key does nothing.
+    /// </summary>
+    public bool DebugKeys { get; set; }
+
     /// <summary>Game seconds of the current frame.</summary>
     public float FrameTime { get; private set; }
 

@@ -106,7 +106,7 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     public void UpdateCount_Escape()
     {
         SpendMove();
-        if (count == 0 && bp.IsAlive() && bp.Node.ChildCount >= FailingBlocksLeft)
+        if (IsOutOfMoves())
         {
             UIManager.Get().SetGameover();
         }
@@ -116,11 +116,18 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     public void UpdateCount_Bump()
     {
         SpendMove();
-        if (count == 0)
+        if (count <= 0)
         {
             UIManager.Get().SetGameover();
         }
     }
+
+    /// <summary>
+    /// Whether the level on screen is lost: no moves left (none, or fewer, as a level saved
+    /// after its last move is restored) while two or more blocks remain. A lone block always
+    /// flies free, so one block is still played with no moves left.
+    /// </summary>
+    public bool IsOutOfMoves() => count <= 0 && bp.IsAlive() && bp.Node.ChildCount >= FailingBlocksLeft;
 
     /// <summary>Gives every block of the field on screen the look the shop selects; nothing before a level is built.</summary>
     public void UpdateBlock()

@@ -43,11 +43,13 @@ public partial class UIManager
     /// </summary>
     public void SetGame()
     {
+        var restored = false;
         if (!firstOpen)
         {
             firstOpen = true;
             var levels = LevelManager.Get();
-            if (Preferences.HasKey(PreferenceKeys.RequireLoad) && Preferences.GetText(PreferenceKeys.RequireLoad) == PreferenceKeys.True)
+            restored = Preferences.HasKey(PreferenceKeys.RequireLoad) && Preferences.GetText(PreferenceKeys.RequireLoad) == PreferenceKeys.True;
+            if (restored)
             {
                 levels.SetSaveData();
             }
@@ -65,6 +67,12 @@ public partial class UIManager
         onGameSet?.Invoke();
         SetMusicVolume(GameMusicVolume);
         PlayButtonSound();
+
+        // A level left at game over comes back lost: quitting there must not save it.
+        if (restored && LevelManager.Get().IsOutOfMoves())
+        {
+            SetGameover();
+        }
     }
 
     private static void SlideIn(ScreenGroup? screen) => SlideTo(screen, 0f);

@@ -278,7 +278,8 @@ public partial class UIManager : SingletonSceneComponent<UIManager>
 
     protected override void OnFrame()
     {
-        if (Input.KeyDown(Key.C))
+        // C completes the level: a developer's key, off for players.
+        if (Input.DebugKeys && Input.KeyDown(Key.C))
         {
             SetLevelComplete();
         }

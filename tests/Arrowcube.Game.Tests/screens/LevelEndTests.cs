@@ -31,6 +31,7 @@ public sealed class LevelEndTests
         });
         var screens = rig.Screens;
 
+        rig.World.Input.DebugKeys = true;
         rig.Host.KeyPress(Key.C);
         rig.Host.RunFrame();
 

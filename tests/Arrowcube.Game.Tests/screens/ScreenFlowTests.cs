@@ -102,6 +102,28 @@ public sealed class ScreenFlowTests
     }
 
     [Theory]
+    [InlineData(0, 2, UIManager.GameState.GAMEOVER)]
+    [InlineData(-3, 2, UIManager.GameState.GAMEOVER)]
+    [InlineData(1, 2, UIManager.GameState.GAME)]
+    [InlineData(0, 1, UIManager.GameState.GAME)]
+    public void A_level_restored_with_no_moves_left_is_lost_at_once_unless_one_block_remains(int movesLeft, int blocks, UIManager.GameState state)
+    {
+        using var rig = new MainSceneRig(store =>
+        {
+            BlockData[] records = [new(-1f, 0f, 0f, (int)EscapeDirection.Up), new(1f, 0f, 0f, (int)EscapeDirection.Down)];
+            AtomicFile.WriteAllBytes(GameDataFiles.BlockDataPath, GameDataFiles.EncodeBlockData(records[..blocks]));
+            store.SetText(PreferenceKeys.RequireLoad, PreferenceKeys.True);
+            store.SetInteger(PreferenceKeys.LevelCount, movesLeft);
+            store.SetInteger(PreferenceKeys.MaxLength, 3);
+        });
+
+        rig.Click(rig.ButtonNamed(rig.Screens.MENU!, "Start"));
+
+        Assert.Equal(state, UIManager.gameState);
+        Assert.Equal(state == UIManager.GameState.GAMEOVER ? 0f : UIManager.OffScreenX, rig.PanelX(rig.Screens.GAMEOVER));
+    }
+
+    [Theory]
     [InlineData(0, 15, "关卡1", "还剩15步")]
     [InlineData(29, -1, "关卡30", "还剩-1步")]
     public void The_captions_show_the_level_number_and_the_moves_left(int level, int count, string levelCaption, string countCaption)
@@ -250,7 +272,7 @@ public sealed class ScreenFlowTests
     }
 
     [Fact]
-    public void A_press_anywhere_bursts_under_the_pointer_and_key_C_completes_the_level()
+    public void A_press_anywhere_bursts_under_the_pointer_and_key_C_completes_the_level_only_with_the_debug_keys()
     {
         using var rig = new MainSceneRig();
         var effects = rig.Screens.FX!;
@@ -260,6 +282,11 @@ public sealed class ScreenFlowTests
         Assert.Equal(1, effects.ChildCount);
         Assert.Equal(new Vector3(300f - 540f, 400f - 960f, 0f), effects.GetChild(0).LocalPosition);
 
+        rig.Host.KeyPress(Key.C);
+        rig.Host.RunFrame();
+        Assert.Equal(UIManager.GameState.MENU, UIManager.gameState);
+
+        rig.World.Input.DebugKeys = true;
         rig.Host.KeyPress(Key.C);
         rig.Host.RunFrame();
         Assert.Equal(UIManager.GameState.LEVELCOMPLETE, UIManager.gameState);
