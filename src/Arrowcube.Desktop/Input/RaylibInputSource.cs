@@ -47,6 +47,11 @@ public sealed class RaylibInputSource : IInputSource
         PressIf(ref frame, Key.Space, KeyboardKey.Space);
         PressIf(ref frame, Key.C, KeyboardKey.C);
         PressIf(ref frame, Key.F11, KeyboardKey.F11);
+        PressIf(ref frame, Key.A, KeyboardKey.A);
+        PressIf(ref frame, Key.D, KeyboardKey.D);
+        PressIf(ref frame, Key.R, KeyboardKey.R);
+        PressIf(ref frame, Key.LeftArrow, KeyboardKey.Left);
+        PressIf(ref frame, Key.RightArrow, KeyboardKey.Right);
         if (!WindowKeys.AltHeld())
         {
             PressIf(ref frame, Key.Enter, KeyboardKey.Enter);

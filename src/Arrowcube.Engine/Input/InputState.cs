@@ -131,6 +131,11 @@ public enum Key
     Space,
     C,
     F11,
+    A,
+    D,
+    R,
+    LeftArrow,
+    RightArrow,
 }
 
 /// <summary>Fills the input state at the start of each frame.</summary>

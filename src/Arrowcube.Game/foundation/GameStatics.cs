@@ -12,5 +12,7 @@ public static class GameStatics
         QuorSystems.UIManager.ResetStatics();
         PlusOneParticleSystem.ForgetInstance();
         AndroidInterface.contactUsControl = false;
+        QuorSystems.CollectableManager.ResetStatics();
+        QuorSystems.RoadManager.ResetStatics();
     }
 }
