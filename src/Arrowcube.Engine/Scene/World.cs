@@ -46,6 +46,12 @@ public sealed partial class World
 
     public GameClock Clock { get; } = new();
 
+    /// <summary>
+    /// The date and time of day where the player is: the one way the game reads the wall
+    /// clock (game time comes from <see cref="Clock"/>). Tests set a clock of their own.
+    /// </summary>
+    public TimeProvider WallClock { get; set; } = TimeProvider.System;
+
     public InputState Input { get; } = new();
 
     public GameRandomSource Random { get; }

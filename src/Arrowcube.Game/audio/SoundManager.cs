@@ -347,7 +347,7 @@ public class SoundManager : SingletonSceneComponent<SoundManager>
     private static void SetBadFileAside(string reason)
     {
         var path = SettingsFilePath;
-        var movedTo = GameDataFiles.MoveAside(path, DateTime.UtcNow);
+        var movedTo = GameDataFiles.MoveAside(path, World.Current.WallClock.GetUtcNow().UtcDateTime);
         var outcome = movedTo is null ? "it could not be moved aside" : $"it was moved to '{movedTo}'";
         Debug.LogWarning($"The sound settings file '{path}' was not used ({reason}); the default switches stay and {outcome}.");
     }

@@ -135,7 +135,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
 
     private static void SetBadFileAside(string path, string reason, string consequence)
     {
-        var movedTo = GameDataFiles.MoveAside(path, DateTime.UtcNow);
+        var movedTo = GameDataFiles.MoveAside(path, World.Current.WallClock.GetUtcNow().UtcDateTime);
         var outcome = movedTo is null ? "it could not be moved aside" : $"it was moved to '{movedTo}'";
         Debug.LogWarning($"The file '{path}' was not used ({reason}); {consequence} and {outcome}.");
     }
