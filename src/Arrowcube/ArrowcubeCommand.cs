@@ -43,7 +43,7 @@ internal static class ArrowcubeCommand
                 options = binding.Apply(result, options);
             }
 
-            var problem = ProgramOptions.Problem(options);
+            var problem = ProgramOptions.Problem(options) ?? StartChecks.Problem(ref options);
             if (problem is not null)
             {
                 error.WriteLine($"arrowcube: {problem}");

@@ -12,7 +12,7 @@ return ArrowcubeCommand.Run(
     (world, options) =>
     {
         host.Install(world, options.Host);
-        MainScene.Register(world);
+        MainScene.Register(world, options.Levels);
         world.LoadScene(MainScene.BuildIndex);
     },
     Console.Out,

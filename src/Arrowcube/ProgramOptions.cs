@@ -28,6 +28,9 @@ internal static class ProgramOptions
             new Option<string>("--data-dir") { HelpName = "DIR", Description = "Keep the saved game and settings in DIR instead of the usual data folder." },
             (options, value) => options with { DataDirectory = value }),
         OptionBinding.Of(
+            new Option<string>("--level-dir") { HelpName = "DIR", Description = "Play the level pack in DIR (level-01.json and on, at most 30) in place of the built-in levels." },
+            (options, value) => options with { LevelDirectory = value }),
+        OptionBinding.Of(
             new Option<bool>("--headless") { Description = "Run without a window, at a fixed 1/60 s per frame, as fast as it goes (needs no display)." },
             (options, value) => options with { Headless = value }),
         OptionBinding.Of(

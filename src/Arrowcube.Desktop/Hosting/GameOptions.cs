@@ -7,6 +7,12 @@ namespace Arrowcube.Desktop;
 /// </summary>
 public sealed record GameOptions
 {
+    /// <summary>The folder of a level pack to play in place of the built-in levels; null plays the built-in ones.</summary>
+    public string? LevelDirectory { get; init; }
+
+    /// <summary>The levels the game plays: the pack read from <see cref="LevelDirectory"/> at start, or null for the built-in ones.</summary>
+    public LevelPack? Levels { get; init; }
+
     /// <summary>The persistent data folder; null keeps the platform default.</summary>
     public string? DataDirectory { get; init; }
 

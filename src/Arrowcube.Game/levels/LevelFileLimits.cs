@@ -5,7 +5,14 @@
 public static class LevelFileLimits
 {
     public const int MaxFileBytes = 1024 * 1024;
-    public const int MaxBlocks = 5000;
+
+    /// <summary>
+    /// The most cubes a level holds. The level reader, the block file's writer and its reader
+    /// all keep to this one figure, so every level the game can load is a level whose
+    /// unfinished state it can save and restore.
+    /// </summary>
+    public const int MaxBlocks = 8000;
+
     public const int MaxGridSide = 100;
     public const float MinSpacing = 0.01f;
     public const float MaxSpacing = 100f;

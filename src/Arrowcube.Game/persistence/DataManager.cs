@@ -112,17 +112,10 @@ public class DataManager : SingletonSceneComponent<DataManager>
             return [];
         }
 
+        // A file with no records left is a level won just before the game stopped (the block
+        // file is written at once, the progress at the end of that frame): the rebuilt field is
+        // empty and completes, so the win is paid then, once.
         var read = GameDataFiles.ReadBlockData(path);
-        if (read.Succeeded && read.Value.Length == 0)
-        {
-            // The block file is written at once, the preferences at the end of the frame: a game
-            // stopped just as the last block left keeps the mark of a level with no blocks, and
-            // an empty field can never be won. The level starts again instead.
-            Preferences.DeleteKey(RequireLoadKey);
-            Debug.Log("The unfinished level had no blocks left; it starts from its template.");
-            return [];
-        }
-
         if (read.Succeeded)
         {
             return read.Value;
@@ -154,6 +147,12 @@ public class DataManager : SingletonSceneComponent<DataManager>
     private void Save()
     {
         var path = GameDataFiles.BlockDataPath;
+        if (blockDatas.Count > SaveFileLimits.MaxBlockRecords)
+        {
+            Unmark($"The unfinished level has {blockDatas.Count} blocks, more than the {SaveFileLimits.MaxBlockRecords} a level may have; it is not saved and a restart begins the level from its template.");
+            return;
+        }
+
         try
         {
             AtomicFile.WriteAllBytes(path, GameDataFiles.EncodeBlockData(blockDatas));
@@ -161,14 +160,19 @@ public class DataManager : SingletonSceneComponent<DataManager>
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            requireLoad = false;
-            Preferences.DeleteKey(RequireLoadKey);
-            Debug.LogError($"The unfinished level could not be saved to '{path}' ({NrbfRecordText.OneLine(exception.Message)}); a restart begins the level from its template.");
+            Unmark($"The unfinished level could not be saved to '{path}' ({NrbfRecordText.OneLine(exception.Message)}); a restart begins the level from its template.");
             return;
         }
 
         requireLoad = true;
         Preferences.SetText(RequireLoadKey, requireLoad.ToString());
+    }
+
+    private void Unmark(string line)
+    {
+        requireLoad = false;
+        Preferences.DeleteKey(RequireLoadKey);
+        Debug.LogError(line);
     }
 
     // By identity: two blocks at the same place with the same arrow are still two records.

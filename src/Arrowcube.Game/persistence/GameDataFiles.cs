@@ -26,7 +26,7 @@ public static class GameDataFiles
         Decode(content, GameRecordMappings.GameDataMapping.Read);
 
     public static DecodeResult<BlockData[]> DecodeBlockData(byte[] content) =>
-        Decode(content, root => GameRecordMappings.BlockDataMapping.ReadArray(root, SaveFileLimits.MaxArrayElements));
+        Decode(content, root => GameRecordMappings.BlockDataMapping.ReadArray(root, SaveFileLimits.MaxBlockRecords));
 
     public static DecodeResult<GameData> ReadGameData(string path) => Read(path, DecodeGameData);
 

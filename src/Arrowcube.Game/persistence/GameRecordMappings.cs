@@ -68,7 +68,7 @@ internal static class GameRecordMappings
         };
         var mapping = Array.Find(All, mapping => mapping.ClassName == className)
             ?? throw new InvalidDataException($"the file holds {NrbfRecordText.Describe(root)}, not a saved game record");
-        return root is ClassRecord ? mapping.Read(root) : mapping.ReadArray(root, SaveFileLimits.MaxArrayElements);
+        return root is ClassRecord ? mapping.Read(root) : mapping.ReadArray(root, SaveFileLimits.MaxBlockRecords);
     }
 
     private static GameData ReadGameData(ClassRecord record)

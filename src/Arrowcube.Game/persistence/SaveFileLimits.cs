@@ -7,8 +7,11 @@ internal static class SaveFileLimits
 {
     public const int MaxFileBytes = 1 << 20;
 
-    /// <summary>The most elements any saved array may declare; a level holds a few hundred blocks at most.</summary>
+    /// <summary>The most elements any saved array of the shop state may declare.</summary>
     public const int MaxArrayElements = 4096;
+
+    /// <summary>The most block records the block file holds: as many as a level may have cubes.</summary>
+    public const int MaxBlockRecords = LevelFileLimits.MaxBlocks;
 
     /// <summary>Reads the rest of <paramref name="stream"/>; throws <see cref="InvalidDataException"/> past the limit.</summary>
     public static byte[] ReadAll(Stream stream)

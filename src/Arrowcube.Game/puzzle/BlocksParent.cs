@@ -154,6 +154,14 @@ public class BlocksParent : Component
             return;
         }
 
+        // A field that starts with no blocks is a saved level whose last block had left when
+        // the game stopped: it was won, and its win is recorded and paid now.
+        if (Node.ChildCount == 0)
+        {
+            UIManager.setLevelCompleteDelegate?.Invoke();
+            return;
+        }
+
         var game = GameManager.Get();
         game.BlockClick = true;
         Node.TweenScale(Node.LocalScale, EntranceSeconds)

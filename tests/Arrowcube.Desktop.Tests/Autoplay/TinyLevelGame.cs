@@ -64,13 +64,13 @@ internal sealed class TinyLevelGame : IDisposable
     private (int Code, string Output, string Error) RunCommand(string[] arguments, StandInHost host, StringWriter output, StringWriter error)
     {
         var code = ArrowcubeCommand.Run(
-            ["--headless", "--data-dir", DataFolderPath, .. arguments],
+            ["--headless", "--data-dir", DataFolderPath, "--level-dir", LevelFolder, .. arguments],
             (world, options) =>
             {
                 World = world;
                 Options = options;
                 host.Install(world, options.Host);
-                MainScene.Register(world, LevelFolder);
+                MainScene.Register(world, options.Levels);
                 world.LoadScene(MainScene.BuildIndex);
             },
             output,

@@ -42,6 +42,27 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_level_pack_is_read_before_the_start_and_one_it_cannot_play_is_refused_in_one_line()
+    {
+        var pack = folder.CreateSubdirectory("pack");
+        File.WriteAllBytes(Path.Combine(pack.FullName, "level-01.json"), ShippedLevels.FileBytes(1));
+        GameOptions? seen = null;
+
+        Assert.Equal(ExitCodes.Success, Run(["--headless", "--frames", "1", "--level-dir", pack.FullName], (_, options) => seen = options).Code);
+        Assert.Equal(["level-01"], seen!.Levels!.Levels.Select(level => level.Name));
+
+        File.WriteAllText(Path.Combine(pack.FullName, "level-02.json"), "{\"gridSize\": [1, 1");
+        seen = null;
+        var (code, error) = Run(["--headless", "--frames", "1", "--level-dir", pack.FullName], (_, options) => seen = options);
+
+        Assert.Equal(ExitCodes.BadOptions, code);
+        Assert.Null(seen);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("arrowcube: --level-dir:", line, StringComparison.Ordinal);
+        Assert.Contains("level-02.json", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Help_lists_every_option_and_runs_nothing()
     {
         var ran = false;
@@ -55,5 +76,13 @@ public sealed class CommandLineTests : IDisposable
         Assert.All(
             new[] { "--data-dir", "--headless", "--size", "--fullscreen", "--frames", "--screenshot", "--seed", "--stats", "--debug-keys" },
             option => Assert.Contains(option, output.ToString(), StringComparison.Ordinal));
+    }
+
+    private (int Code, string Error) Run(string[] arguments, SceneSetup setup)
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var code = ArrowcubeCommand.Run([.. arguments, "--data-dir", folder.FullName], setup, output, error);
+        return (code, error.ToString());
     }
 }

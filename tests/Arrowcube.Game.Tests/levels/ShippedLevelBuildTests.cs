@@ -12,7 +12,7 @@ public sealed class ShippedLevelBuildTests(ShippedLevelBuildTests.SharedScene sc
     [MemberData(nameof(LevelNumbers))]
     public void A_shipped_level_is_built_with_the_blocks_the_moves_and_the_camera_distance_of_its_file(int number)
     {
-        var read = LevelFile.Load(Path.Combine(ShippedLevels.Folder, ShippedLevels.FileName(number)));
+        var read = LevelFile.Read(ShippedLevels.FileBytes(number));
         Assert.True(read.Level is not null, read.Summary);
         var file = read.Level;
         var rig = scene.Rig;

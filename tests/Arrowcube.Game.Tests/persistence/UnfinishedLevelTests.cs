@@ -70,22 +70,31 @@ public sealed class UnfinishedLevelTests
     }
 
     [Fact]
-    public void A_game_stopped_as_the_last_block_left_starts_that_level_again_instead_of_an_empty_field()
+    public void A_game_stopped_as_the_last_block_left_shows_that_level_won_and_pays_it_once()
     {
         using var rig = new MainSceneRig(AtPlayedLevel);
         StartGame(rig);
         rig.Tap(VisibleBlock(rig, free: true));
+        var bombs = UIManager.BOMB;
 
         // The last escape rewrites the block file at once; the preferences that record the win
         // are written at the end of its frame, which a stopped game never reaches.
         AtomicFile.WriteAllBytes(GameDataFiles.BlockDataPath, GameDataFiles.EncodeBlockData([]));
         rig.Restart();
+        rig.Click(rig.ButtonNamed(rig.Screens.MENU!, "Start"));
+        rig.Host.RunFrames(2);
+
+        Assert.Equal(UIManager.GameState.LEVELCOMPLETE, UIManager.gameState);
+        Assert.Equal(bombs + 1, UIManager.BOMB);
+        Assert.Equal((PlayedLevel + 1, PlayedLevel + 1), (rig.Levels.level, rig.Levels.currentLevelIndex));
+        Assert.False(rig.Preferences.HasKey(PreferenceKeys.RequireLoad));
+
+        rig.Host.RunFrame();
+        rig.Restart();
         StartGame(rig);
 
-        var level = ShippedLevel(PlayedLevel);
-        Assert.Equal(Placements(level), Placements(rig.Blocks));
-        Assert.Equal(LevelManager.MoveBudget(level.Blocks.Count), rig.Levels.count);
-        Assert.False(rig.Preferences.HasKey(PreferenceKeys.RequireLoad));
+        Assert.Equal(bombs + 1, UIManager.BOMB);
+        Assert.Equal(Placements(ShippedLevel(PlayedLevel + 1)), Placements(rig.Blocks));
     }
 
     [Theory]
@@ -163,7 +172,7 @@ public sealed class UnfinishedLevelTests
     }
 
     private static LevelFile ShippedLevel(int index) =>
-        LevelFile.Load(Path.Combine(ShippedLevels.Folder, ShippedLevels.FileName(index + 1))).Level!;
+        ShippedLevels.Pack.Levels[index].Level;
 
     /// <summary>Where the blocks sit in their field and where they point, as a sorted list: the same blocks in any order compare equal.</summary>
     private static (float X, float Y, float Z, int Dir)[] Placements(IEnumerable<Block> blocks) =>

@@ -8,29 +8,18 @@ namespace Arrowcube.Game.Tests.Screens;
 public sealed class MainSceneContentTests
 {
     [Fact]
-    public void A_missing_or_damaged_level_file_is_reported_once_and_left_out()
+    public void The_scene_plays_the_levels_of_the_pack_it_is_given_under_their_numbers()
     {
-        var levels = Directory.CreateTempSubdirectory("arrowcube-levels-");
-        try
-        {
-            File.WriteAllBytes(Path.Combine(levels.FullName, ShippedLevels.FileName(1)), MainSceneRig.FreeBlocks(2).ToJson());
-            File.WriteAllText(Path.Combine(levels.FullName, ShippedLevels.FileName(2)), "{\"gridSize\": [1, 1");
-            File.WriteAllBytes(Path.Combine(levels.FullName, ShippedLevels.FileName(3)), MainSceneRig.FreeBlocks(3).ToJson());
+        var pack = LevelPack.Of([new PackedLevel("level-01", MainSceneRig.FreeBlocks(2)), new PackedLevel("level-02", MainSceneRig.FreeBlocks(3))]);
 
-            using var rig = new MainSceneRig(levelFolder: levels.FullName);
+        using var rig = new MainSceneRig(levels: pack);
 
-            Assert.Equal(["level-01", "level-03"], rig.Levels.levels.Select(level => level.Name));
-            var reports = rig.Log.Where(entry => entry.Level == LogLevel.Error).Select(entry => entry.Message).ToList();
-            Assert.Equal(ShippedLevels.Count - 2, reports.Count);
-            Assert.Single(reports, report => report.Contains(ShippedLevels.FileName(2), StringComparison.Ordinal));
-
-            rig.EnterGame();
-            Assert.Equal(2, rig.Blocks.Length);
-        }
-        finally
-        {
-            levels.Delete(recursive: true);
-        }
+        Assert.Equal(["level-01", "level-02"], rig.Levels.levels.Select(level => level.Name));
+        rig.EnterGame();
+        Assert.Equal(2, rig.Blocks.Length);
+        rig.Levels.Challenge(1);
+        Assert.Equal(3, rig.Levels.bp!.Node.ChildCount);
+        Assert.Equal(UIManager.LevelCaption(1), rig.Screens.levelText!.Text);
     }
 
     [Fact]

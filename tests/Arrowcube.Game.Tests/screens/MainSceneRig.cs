@@ -19,13 +19,13 @@ namespace Arrowcube.Game.Tests.Screens;
 internal sealed class MainSceneRig : IDisposable
 {
     private readonly TempDataFolder folder;
-    private readonly string? levelFolder;
+    private readonly LevelPack? levels;
 
-    public MainSceneRig(Action<PreferenceStore>? earlierRun = null, string? levelFolder = null)
+    public MainSceneRig(Action<PreferenceStore>? earlierRun = null, LevelPack? levels = null)
     {
         GameStatics.Reset();
         folder = new TempDataFolder();
-        this.levelFolder = levelFolder;
+        this.levels = levels;
         Start(earlierRun);
     }
 
@@ -144,7 +144,7 @@ internal sealed class MainSceneRig : IDisposable
         World.HostBridge.Host = Application;
         _ = World.Ui;
         earlierRun?.Invoke(World.Preferences);
-        MainScene.Register(World, levelFolder);
+        MainScene.Register(World, levels);
         World.LoadScene(MainScene.BuildIndex);
         Host.RunFrame();
     }

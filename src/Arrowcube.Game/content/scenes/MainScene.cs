@@ -6,7 +6,7 @@ using QuorSystems;
 
 /// <summary>
 /// The main scene (build index 1): the camera and key light, the managers with their
-/// content (the level templates from the shipped level files, the look and effect tables,
+/// content (the level templates from the level pack, the look and effect tables,
 /// the sounds), the host bridges on the objects the host sends its callbacks to, and the
 /// interface with the menu, game, level-complete and game-over screens.
 /// </summary>
@@ -20,15 +20,14 @@ public static class MainScene
     private static readonly Color BackgroundTop = new(0.97f, 0.94f, 0.88f);
     private static readonly Color BackgroundBottom = new(0.8f, 0.85f, 0.9f);
 
-    /// <summary>Registers the scene, built from the level files in <paramref name="levelFolder"/> (the shipped ones unless told).</summary>
-    public static void Register(World world, string? levelFolder = null)
+    /// <summary>Registers the scene, built with the levels of <paramref name="levels"/> (the built-in ones unless told).</summary>
+    public static void Register(World world, LevelPack? levels = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var folder = levelFolder ?? ShippedLevels.Folder;
-        world.RegisterScene(BuildIndex, () => Build(folder));
+        world.RegisterScene(BuildIndex, () => Build(levels ?? ShippedLevels.Pack));
     }
 
-    private static void Build(string levelFolder)
+    private static void Build(LevelPack levelPack)
     {
         BuildStage();
         SoundContent.Create();
@@ -40,7 +39,7 @@ public static class MainScene
         // A click that wobbles by a pixel or two is still a click, not a turn of the field.
         game.rotateSpeedThreshold = 0.3f;
         var looks = GameTables.Fill(game);
-        BuildLevels(levelFolder, looks[BlockLooks.DefaultIndex]);
+        BuildLevels(levelPack, looks[BlockLooks.DefaultIndex]);
         BuildInterface();
     }
 
@@ -60,11 +59,11 @@ public static class MainScene
         light.AmbientColor = new Color(0.51f, 0.52f, 0.56f);
     }
 
-    private static void BuildLevels(string levelFolder, BlockLook look)
+    private static void BuildLevels(LevelPack levelPack, BlockLook look)
     {
         var levels = SceneObject.Create(nameof(LevelManager)).AddComponent<LevelManager>();
         var blockProto = LevelTemplates.CreateBlockTemplate(look);
-        levels.levels = [.. ShippedLevels.Load(levelFolder).Select(file => LevelTemplates.Create(file.Name, file.Level, look, blockProto))];
+        levels.levels = [.. levelPack.Levels.Select(packed => LevelTemplates.Create(packed.Name, packed.Level, look, blockProto))];
         levels.saveData = LevelTemplates.CreateRebuild(blockProto);
     }
 

@@ -1,38 +1,49 @@
-using System.Globalization;
-using Arrowcube.Engine;
-
 /// <summary>
-/// The game's thirty levels, read from their files beside the program. A file that is
-/// missing or damaged is reported on one log line and left out; the game plays the others.
+/// The game's thirty levels, built into the program from the level files the level tool
+/// writes and checks (content/levels). They are the pack the game plays unless it is given
+/// one of its own.
 /// </summary>
 public static class ShippedLevels
 {
-    public const int Count = 30;
+    public const int Count = LevelPack.MaxLevels;
 
-    /// <summary>Where the level files are shipped: content/levels beside the program.</summary>
-    public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
+    private const string ResourcePrefix = "levels/";
+
+    private static readonly Lazy<LevelPack> BuiltIn = new(Read);
+
+    /// <summary>The built-in levels, read once.</summary>
+    public static LevelPack Pack => BuiltIn.Value;
 
     /// <summary>The file of the level with the number the player sees: level-01.json for the first.</summary>
-    public static string FileName(int number) => string.Create(CultureInfo.InvariantCulture, $"level-{number:00}.json");
+    public static string FileName(int number) => LevelPack.FileName(number);
 
-    /// <summary>The levels of <paramref name="folder"/> that read well, first level first, each with its file's name.</summary>
-    public static List<(string Name, LevelFile Level)> Load(string folder)
+    /// <summary>The bytes of a built-in level file, as the level tool wrote it.</summary>
+    public static byte[] FileBytes(int number)
     {
-        var loaded = new List<(string Name, LevelFile Level)>(Count);
+        var name = ResourcePrefix + FileName(number);
+        using var resource = typeof(ShippedLevels).Assembly.GetManifestResourceStream(name)
+            ?? throw new InvalidOperationException($"the program carries no level '{name}'");
+        using var bytes = new MemoryStream();
+        resource.CopyTo(bytes);
+        return bytes.ToArray();
+    }
+
+    // The built-in levels are checked by the tests and the level tool before they are built in:
+    // one that does not read is a broken build, not a player's problem.
+    private static LevelPack Read()
+    {
+        var levels = new List<PackedLevel>(Count);
         for (var number = 1; number <= Count; number++)
         {
-            var path = Path.Combine(folder, FileName(number));
-            var read = LevelFile.Load(path);
-            if (read.Level is { } level)
+            var problem = LevelPack.Playable(LevelFile.Read(FileBytes(number)), out var level);
+            if (problem is not null)
             {
-                loaded.Add((Path.GetFileNameWithoutExtension(path), level));
+                throw new InvalidOperationException($"the built-in level {FileName(number)} cannot be played: {problem}");
             }
-            else
-            {
-                Debug.LogError($"Level file '{path}' is left out: {read.Summary}.");
-            }
+
+            levels.Add(new PackedLevel(Path.GetFileNameWithoutExtension(FileName(number)), level!));
         }
 
-        return loaded;
+        return LevelPack.Of(levels);
     }
 }
