@@ -14,7 +14,14 @@ internal static class ArrowcubeCommand
         "Arrowcube: a calm 3D puzzle game. Drag to turn the cluster of cubes, click a cube to send it along its arrow, " +
         "turn the wheel to zoom, F11 or Alt+Enter for the whole screen, Escape to quit.";
 
-    public static int Run(string[] args, SceneSetup setup, TextWriter output, TextWriter error)
+    public static int Run(string[] args, SceneSetup setup, TextWriter output, TextWriter error) =>
+        Parse(args, output, error, options => GameRunner.Run(options, setup, output, error));
+
+    /// <summary>Reads and checks the command line as <see cref="Run"/> does, but starts no game: the exit code it would give, or success.</summary>
+    internal static int Check(string[] args, TextWriter output, TextWriter error) =>
+        Parse(args, output, error, _ => ExitCodes.Success);
+
+    private static int Parse(string[] args, TextWriter output, TextWriter error, Func<GameOptions, int> run)
     {
         var bindings = ProgramOptions.Create();
         var root = new RootCommand(Summary);
@@ -50,7 +57,7 @@ internal static class ArrowcubeCommand
                 return ExitCodes.BadOptions;
             }
 
-            return GameRunner.Run(options, setup, output, error);
+            return run(options);
         });
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }

@@ -66,7 +66,7 @@ public class LevelFileTests
         { LevelJson.Level(LevelJson.Block(0, 0, 0, 1), gridSize: "[3, 3]"), "gridSize must be an array of three whole numbers" },
         { LevelJson.Level(LevelJson.Block(0, 0, 0, 1), maxLength: "0"), "maxLength must be from 1" },
         { LevelJson.Level($"{LevelJson.Block(0, 0, 0, 1)}, {LevelJson.Block(3, 0, 0, 2)}"), "the blocks span 4 cells along x, more than gridSize.x = 3" },
-        { LevelJson.Level(string.Join(", ", Enumerable.Range(0, 5001).Select(x => LevelJson.Block(x, 0, 0, 2)))), "more than the 5000 allowed" },
+        { LevelJson.Level(string.Join(", ", Enumerable.Range(0, LevelFileLimits.MaxBlocks + 1).Select(x => LevelJson.Block(x, 0, 0, 2)))), $"more than the {LevelFileLimits.MaxBlocks} allowed" },
     };
 
     [Theory]
@@ -78,6 +78,17 @@ public class LevelFileTests
         Assert.False(read.Succeeded);
         Assert.Null(read.Level);
         Assert.Contains(read.Problems, problem => problem.Contains(message, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0x7B, 0x22, 0xFF, 0x22, 0x3A, 0x31, 0x7D })]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x62, 0x6C, 0x6F, 0x63, 0x6B, 0x73, 0x22, 0x3A, 0x5B, 0x7B, 0x22, 0x8B, 0x22, 0x3A, 0x31, 0x7D, 0x5D, 0x7D })]
+    public void A_file_whose_names_are_not_utf8_text_is_refused_not_thrown(byte[] file)
+    {
+        var read = LevelFile.Read(file);
+
+        Assert.Null(read.Level);
+        Assert.Contains("not UTF-8 text", read.Summary, StringComparison.Ordinal);
     }
 
     [Fact]

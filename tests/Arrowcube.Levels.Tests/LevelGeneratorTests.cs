@@ -84,7 +84,7 @@ public class LevelGeneratorTests
         Assert.True(LevelShapes.TryGet("ring", out var ring));
 
         Assert.Throws<ArgumentException>(() => LevelGenerator.Generate(new LevelGridSize(0, 3, 3), cuboid, 1));
-        Assert.Throws<ArgumentException>(() => LevelGenerator.Generate(new LevelGridSize(20, 20, 20), cuboid, 1));
+        Assert.Throws<ArgumentException>(() => LevelGenerator.Generate(new LevelGridSize(20, 20, 21), cuboid, 1));
         Assert.Throws<ArgumentException>(() => LevelGenerator.Generate(new LevelGridSize(1, 1, 1), ring, 1));
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Unicode;
 
 /// <summary>
 /// Turns the JSON text of a level file into a <see cref="LevelFile"/>, checking only its
@@ -23,6 +24,12 @@ internal static class LevelFileParser
         if (utf8Json.IsEmpty)
         {
             return LevelReadResult.Failure("the file is empty");
+        }
+
+        // The JSON reader checks the text of names and strings only when they are read.
+        if (!Utf8.IsValid(utf8Json))
+        {
+            return LevelReadResult.Failure("the file is not UTF-8 text");
         }
 
         JsonDocument document;
