@@ -5,14 +5,19 @@ using EngineMaterial = Arrowcube.Engine.Rendering.Material;
 namespace Arrowcube.Desktop;
 
 /// <summary>
-/// The compiled surface shader with the native material that carries it into the instanced
-/// draw call, and the places of its settings. One material is reused for every batch: its
-/// picture and colour are swapped in before each draw.
+/// The compiled surface shader, the places of its settings, and the instanced draw call:
+/// the mesh's vertex arrays with one placement per instance read from a buffer the batch
+/// keeps on the graphics card, so placements that did not change are not sent again.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
+    // The number the graphics library gives 32-bit floats in a vertex attribute.
+    private const int FloatComponents = 0x1406;
+
     private readonly Shader shader;
     private readonly Material material;
+    private readonly int placementLocation;
+    private readonly int textureLocation;
     private readonly int lightDirectionLocation;
     private readonly int lightColorLocation;
     private readonly int ambientColorLocation;
@@ -28,7 +33,9 @@ public sealed unsafe class LitShader : IDisposable
         shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
 
         // The instanced draw call feeds each instance's placement to the attribute found here.
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        placementLocation = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = placementLocation;
+        textureLocation = Raylib.GetShaderLocation(shader, "texture0");
         lightDirectionLocation = Raylib.GetShaderLocation(shader, "lightDirection");
         lightColorLocation = Raylib.GetShaderLocation(shader, "lightColor");
         ambientColorLocation = Raylib.GetShaderLocation(shader, "ambientColor");
@@ -54,23 +61,61 @@ public sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(shader, viewPositionLocation, viewPosition, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Draws one batch: every placement in <paramref name="transforms"/> (already transposed for the native library) with one surface.</summary>
-    public void DrawInstances(Mesh mesh, EngineMaterial surface, Texture2D? texture, Matrix4x4[] transforms, int count)
+    /// <summary>
+    /// Draws one batch: <paramref name="count"/> placements (graphics frame, row vectors, the
+    /// visible cube faces in the unused fourth column) from <paramref name="placements"/>,
+    /// with one surface, seen through <paramref name="viewProjection"/>.
+    /// </summary>
+    public void DrawInstances(Mesh mesh, EngineMaterial surface, Texture2D? texture, uint placements, int count, in Matrix4x4 viewProjection)
     {
-        var map = &material.Maps[(int)MaterialMapIndex.Albedo];
-        map->Texture = texture ?? whiteTexture;
-        map->Color = ColorConversion.ToRaylib(surface.BaseColor);
+        if (count == 0 || !IsValid)
+        {
+            return;
+        }
+
+        var color = surface.BaseColor;
         var emissive = surface.EmissiveColor;
+        Raylib.SetShaderValue(shader, shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], new Vector4(color.R, color.G, color.B, color.A), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, glossLocation, surface.Gloss, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, metallicLocation, surface.Metallic, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, emissiveLocation, new Vector3(emissive.R, emissive.G, emissive.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, unlitLocation, surface.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.DrawMeshInstanced(mesh, material, transforms, count);
+        Raylib.SetShaderValue(shader, textureLocation, 0, ShaderUniformDataType.Int);
+
+        Rlgl.EnableShader(shader.Id);
+
+        // The native library multiplies column vectors: the transpose of our row-vector matrix.
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(viewProjection));
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture((texture ?? whiteTexture).Id);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.EnableVertexBuffer(placements);
+        for (var column = 0; column < 4; column++)
+        {
+            var location = (uint)(placementLocation + column);
+            Rlgl.EnableVertexAttribute(location);
+            Rlgl.SetVertexAttribute(location, 4, FloatComponents, false, sizeof(Matrix4x4), column * sizeof(Vector4));
+            Rlgl.SetVertexAttributeDivisor(location, 1);
+        }
+
+        if (mesh.Indices != null)
+        {
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        }
+        else
+        {
+            Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
+        }
+
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
     public void Dispose()
     {
-        // The material's maps hold the cache's textures, which the cache unloads itself.
+        // The material only lent its white picture; the cache unloads its own textures.
         Raylib.MemFree(material.Maps);
         Raylib.UnloadShader(shader);
     }

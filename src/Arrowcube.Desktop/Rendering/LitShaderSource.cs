@@ -1,7 +1,9 @@
 namespace Arrowcube.Desktop;
 
 /// <summary>
-/// The GLSL of the instanced surface shader: each instance brings its own placement, the
+/// The GLSL of the instanced surface shader: each instance brings its own placement, with
+/// the cube faces that can be seen in its unused fourth row (a triangle whose faces are all
+/// hidden collapses to nothing before it is drawn), the
 /// surface takes its colour from the material, the vertex colour and the picture, and is lit
 /// by one key light plus ambient light, with a highlight whose strength and tint follow the
 /// material's gloss and metal (metal also mirrors a soft sky), and its own glow added last.
@@ -14,6 +16,7 @@ public static class LitShaderSource
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
         in mat4 instanceTransform;
 
         uniform mat4 mvp;
@@ -25,11 +28,25 @@ public static class LitShaderSource
 
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
+            mat4 placement = instanceTransform;
+            int visible = int(placement[0][3] + 0.5);
+            placement[0][3] = 0.0;
+            int faces = int(vertexTexCoord2.x + 0.5);
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            if (faces != 0 && (faces & visible) == 0)
+            {
+                fragPosition = vec3(0.0);
+                fragNormal = vec3(0.0, 1.0, 0.0);
+                gl_Position = vec4(2.0, 2.0, 2.0, 1.0);
+                return;
+            }
+
+            // Placements turn and scale evenly, so the placement itself carries normals; the
+            // fragment stage normalises them.
+            vec4 world = placement * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = mat3(placement) * vertexNormal;
             gl_Position = mvp * world;
         }
         """;

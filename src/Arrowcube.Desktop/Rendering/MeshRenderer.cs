@@ -7,13 +7,19 @@ using EngineMesh = Arrowcube.Engine.Rendering.Mesh;
 namespace Arrowcube.Desktop;
 
 /// <summary>
-/// Draws the scene's mesh drawers in batches: every drawer sharing a mesh and a material
-/// goes into one instanced draw call with the placements of all of them. Opaque batches are
-/// drawn first, then transparent ones without writing depth. Once the scene has settled,
-/// a frame allocates nothing: batches and their placement arrays are kept and reused.
+/// Draws the scene's mesh drawers in batches: every drawer sharing a mesh form and a material
+/// goes into one instanced draw call with the placements of all of them. A drawer whose
+/// faces are all hidden is skipped, the faces it hides travel with its placement, and where
+/// a mesh covers only a few pixels its distant form is drawn instead. Opaque batches are
+/// drawn first, then transparent ones without writing depth. A batch's placements are sent
+/// to the graphics card only when they changed, and once the scene has settled a frame
+/// allocates nothing: batches and their placement arrays are kept and reused.
 /// </summary>
 public sealed class MeshRenderer(TextureCache textures) : IDisposable
 {
+    /// <summary>A mesh with a distant form switches to it below this many pixels across on screen.</summary>
+    public const float DistantBelowPixels = 28f;
+
     private const int UnusedFramesBeforeRelease = 600;
 
     private readonly MeshCache meshes = new();
@@ -25,7 +31,7 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
     /// <summary>How many batches the last frame drew.</summary>
     public int LastBatchCount { get; private set; }
 
-    public void Draw(RenderScene scene, in FrameLight light, long frame)
+    public void Draw(RenderScene scene, in FrameLight light, in FrameView view, long frame)
     {
         ArgumentNullException.ThrowIfNull(scene);
         filled.Clear();
@@ -35,9 +41,16 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
             var drawer = drawers[i];
             var mesh = drawer.Mesh;
             var material = drawer.Material;
-            if (mesh is null || material is null || material.BaseColor.A <= 0f)
+            var faces = drawer.VisibleFaces;
+            if (mesh is null || material is null || material.BaseColor.A <= 0f || faces == CubeFaces.None)
             {
                 continue;
+            }
+
+            var placement = EngineSpace.ToGl(drawer.Node.WorldMatrix);
+            if (mesh.Distant is { } distant && view.PixelsAcross(mesh, placement) < DistantBelowPixels)
+            {
+                mesh = distant;
             }
 
             var key = new BatchKey(mesh, material);
@@ -52,14 +65,16 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
                 filled.Add(batch);
             }
 
-            batch.Add(Matrix4x4.Transpose(EngineSpace.ToGl(drawer.Node.WorldMatrix)));
+            // The placement's fourth column is unused by an affine placement: it carries the faces.
+            placement.M14 = (float)faces;
+            batch.Add(placement);
             batch.LastUsedFrame = frame;
         }
 
         shader.SetLight(light.Direction, light.Color, light.Ambient, light.ViewPosition);
-        DrawFilled(transparent: false, frame);
+        DrawFilled(transparent: false, view, frame);
         Rlgl.DisableDepthMask();
-        DrawFilled(transparent: true, frame);
+        DrawFilled(transparent: true, view, frame);
         Rlgl.EnableDepthMask();
         LastBatchCount = filled.Count;
         foreach (var batch in filled)
@@ -73,11 +88,17 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
 
     public void Dispose()
     {
+        foreach (var batch in batches.Values)
+        {
+            batch.Dispose();
+        }
+
+        batches.Clear();
         meshes.Dispose();
         shader.Dispose();
     }
 
-    private void DrawFilled(bool transparent, long frame)
+    private void DrawFilled(bool transparent, in FrameView view, long frame)
     {
         foreach (var batch in filled)
         {
@@ -88,7 +109,7 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
 
             var picture = batch.Material.Texture;
             Texture2D? texture = picture is null ? null : textures.Get(picture, frame);
-            shader.DrawInstances(uploaded, batch.Material, texture, batch.Transforms, batch.Count);
+            shader.DrawInstances(uploaded, batch.Material, texture, batch.Upload(), batch.Count, view.ViewProjection);
         }
     }
 
@@ -110,14 +131,24 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
 
         foreach (var key in released)
         {
+            batches[key].Dispose();
             batches.Remove(key);
         }
     }
 
     private readonly record struct BatchKey(EngineMesh Mesh, EngineMaterial Material);
 
-    private sealed class Batch(EngineMesh mesh, EngineMaterial material)
+    /// <summary>
+    /// The placements of one batch this frame, and the buffer on the graphics card that holds
+    /// the ones last sent: the buffer is written only when they differ.
+    /// </summary>
+    private sealed unsafe class Batch(EngineMesh mesh, EngineMaterial material) : IDisposable
     {
+        private Matrix4x4[] sent = [];
+        private int sentCount = -1;
+        private uint buffer;
+        private int bufferCapacity;
+
         public EngineMesh Mesh { get; } = mesh;
 
         public EngineMaterial Material { get; } = material;
@@ -139,8 +170,78 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
 
             Transforms[Count++] = transform;
         }
+
+        /// <summary>The buffer holding this frame's placements, written if they changed since the last frame.</summary>
+        public uint Upload()
+        {
+            var now = Transforms.AsSpan(0, Count);
+            if (Count == sentCount && now.SequenceEqual(sent.AsSpan(0, Count)))
+            {
+                return buffer;
+            }
+
+            fixed (Matrix4x4* data = Transforms)
+            {
+                var bytes = Count * sizeof(Matrix4x4);
+                if (buffer == 0 || Count > bufferCapacity)
+                {
+                    if (buffer != 0)
+                    {
+                        Rlgl.UnloadVertexBuffer(buffer);
+                    }
+
+                    bufferCapacity = Transforms.Length;
+                    buffer = Rlgl.LoadVertexBuffer(null, bufferCapacity * sizeof(Matrix4x4), true);
+                }
+
+                Rlgl.UpdateVertexBuffer(buffer, data, bytes, 0);
+            }
+
+            if (sent.Length < Transforms.Length)
+            {
+                sent = new Matrix4x4[Transforms.Length];
+            }
+
+            now.CopyTo(sent);
+            sentCount = Count;
+            return buffer;
+        }
+
+        public void Dispose()
+        {
+            if (buffer != 0)
+            {
+                Rlgl.UnloadVertexBuffer(buffer);
+                buffer = 0;
+            }
+        }
     }
 }
 
 /// <summary>The key light, ambient light and eye of a frame, in the graphics frame.</summary>
 public readonly record struct FrameLight(Vector3 Direction, Vector3 Color, Vector3 Ambient, Vector3 ViewPosition);
+
+/// <summary>
+/// The camera of a frame: its view and projection together (graphics frame, row vectors) and
+/// how many pixels one unit covers one unit in front of the eye.
+/// </summary>
+public readonly record struct FrameView(Matrix4x4 ViewProjection, float PixelsPerUnit)
+{
+    public static FrameView Of(in Matrix4x4 view, in Matrix4x4 projection, int screenHeight) =>
+        new(view * projection, projection.M22 * screenHeight / 2f);
+
+    /// <summary>How many pixels across <paramref name="mesh"/> shows at <paramref name="placement"/> (graphics frame).</summary>
+    public float PixelsAcross(EngineMesh mesh, in Matrix4x4 placement)
+    {
+        var at = placement.Translation;
+        var depth = (at.X * ViewProjection.M14) + (at.Y * ViewProjection.M24) + (at.Z * ViewProjection.M34) + ViewProjection.M44;
+        if (depth <= 0f)
+        {
+            return 0f;
+        }
+
+        var size = mesh.Bounds.Size;
+        var scale = new Vector3(placement.M11, placement.M12, placement.M13).Length();
+        return MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * scale * PixelsPerUnit / depth;
+    }
+}

@@ -81,7 +81,7 @@ public sealed class SceneRenderer : IDisposable
         var projection = EngineSpace.Projection(camera.FieldOfView, width / (float)height, camera.NearClip, Math.Max(camera.FarClip, camera.NearClip + 0.01f));
         Begin3D(view, projection);
         var eyeGl = EngineSpace.ToGl(eye);
-        meshes.Draw(world.Rendering, FrameLightOf(world.Rendering.KeyLight, eyeGl), frame);
+        meshes.Draw(world.Rendering, FrameLightOf(world.Rendering.KeyLight, eyeGl), FrameView.Of(view, projection, height), frame);
         particles.Draw(world.Rendering, view, eyeGl, textures, frame);
         End3D();
     }

@@ -34,6 +34,19 @@ public sealed class Mesh
     /// <summary>One colour per vertex, multiplied with the material's colour, or empty.</summary>
     public Color[] Colors { get; set; } = [];
 
+    /// <summary>
+    /// For a cube-shaped model, one set per vertex: the faces the vertex belongs to. A
+    /// triangle is left out where none of its faces can be seen (<see cref="MeshDrawer.VisibleFaces"/>).
+    /// Empty: every triangle is always drawn.
+    /// </summary>
+    public CubeFaces[] Faces { get; set; } = [];
+
+    /// <summary>
+    /// A lighter form of the same look, drawn in its place where the mesh covers only a few
+    /// pixels on screen, or null.
+    /// </summary>
+    public Mesh? Distant { get; set; }
+
     /// <summary>Vertex indices, three per triangle.</summary>
     public int[] Triangles { get; set; }
 

@@ -10,6 +10,12 @@ public sealed class MeshDrawer : Component
 
     public Material? Material { get; set; }
 
+    /// <summary>
+    /// The faces of a cube-shaped mesh that can be seen (the mesh's own frame): the others
+    /// touch a neighbour and are not drawn, and with none the drawer draws nothing.
+    /// </summary>
+    public CubeFaces VisibleFaces { get; set; } = CubeFaces.All;
+
     /// <summary>The mesh to draw: the one held on the same object, or null.</summary>
     public Mesh? Mesh
     {

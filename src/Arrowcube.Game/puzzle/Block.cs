@@ -54,6 +54,14 @@ public class Block : Component
     // The probe's hits, kept between taps so that a tap allocates no list.
     private readonly List<RayHit> probeHits = [];
 
+    /// <summary>The cell the block rests in, in its field's cover; null while it moves, grows or has left.</summary>
+    internal Cell? CoverCell { get; set; }
+
+    /// <summary>How the model is turned within the field: its own turn, then the block's.</summary>
+    internal Quaternion ModelTurn => Node.ChildCount > 0
+        ? Quaternion.Concatenate(Node.GetChild(0).LocalRotation, Node.LocalRotation)
+        : Node.LocalRotation;
+
     public delegate void OnBlockEscaped();
 
     /// <summary>Resolves one tap on this block: escape, bump in place or slide, then one move spent.</summary>
@@ -111,7 +119,8 @@ public class Block : Component
         UpdateBlock();
         if (IsPlaying)
         {
-            Node.TweenScale(restLocalScale, GrowInSeconds).From(Vector3.Zero).SetEase(Ease.InQuad);
+            Lift();
+            Node.TweenScale(restLocalScale, GrowInSeconds).From(Vector3.Zero).SetEase(Ease.InQuad).OnComplete(Rest);
         }
     }
 
@@ -156,7 +165,24 @@ public class Block : Component
         if (Node.ChildCount > 0)
         {
             Node.GetChild(0).LocalEulerAngles = BlockUtils.GetLocalVectorFromDirection(escapeDirection);
+            Cover?.Refresh(this);
         }
+    }
+
+    /// <summary>Shows only <paramref name="faces"/> of the model: the others press against resting neighbours.</summary>
+    internal void ShowFaces(CubeFaces faces)
+    {
+        if (MeshDrawer.IsAlive())
+        {
+            MeshDrawer.VisibleFaces = faces;
+        }
+    }
+
+    /// <summary>Takes the block out of its field's cover for good: it is leaving the field.</summary>
+    internal void LeaveField()
+    {
+        Lift();
+        blocksParent = null;
     }
 
     /// <summary>Nudges the tapped block along its arrow and back in place at once (the delay is not used), with a vibration when it is switched on.</summary>
@@ -195,6 +221,8 @@ public class Block : Component
         blocksParent = GetComponentInParent<BlocksParent>();
     }
 
+    protected override void OnDestroyed() => LeaveField();
+
     private static void PlaySound(Audio_Type_Enum type, float delay) => SoundManager.Get().PlaySound(type, delay);
 
     private static Block? BlockOf(in RayHit hit) => hit.SceneObject.GetComponent<Block>();
@@ -202,7 +230,7 @@ public class Block : Component
     private bool IsPlaying => SceneObject.World?.IsPlaying ?? false;
 
     // Looked up again when missing, so a block tapped before its first frame knows its field too.
-    private float Spacing
+    private BlocksParent? Field
     {
         get
         {
@@ -211,7 +239,31 @@ public class Block : Component
                 blocksParent = GetComponentInParent<BlocksParent>();
             }
 
-            return blocksParent.IsAlive() ? blocksParent.GetBlocksSpacing() : 0f;
+            return blocksParent.IsAlive() ? blocksParent : null;
+        }
+    }
+
+    private float Spacing => Field?.GetBlocksSpacing() ?? 0f;
+
+    private FieldCover? Cover => IsPlaying ? Field?.Cover : null;
+
+    // Moving, growing or leaving: the block and its neighbours are drawn whole.
+    private void Lift()
+    {
+        if (CoverCell is not null && blocksParent.IsAlive())
+        {
+            blocksParent.Cover.Lift(this);
+        }
+
+        ShowFaces(CubeFaces.All);
+    }
+
+    // Back at rest in its place, still in its field: faces pressed against neighbours are hidden.
+    private void Rest()
+    {
+        if (Node.Parent is { } parent && Field is { } field && field.Node == parent && IsPlaying)
+        {
+            field.Cover.Settle(this);
         }
     }
 
@@ -298,6 +350,7 @@ public class Block : Component
         {
             Node.LocalPosition = initialLocalPosition;
             DespawnTrailFx();
+            Rest();
         });
         SpawnTrailFx();
         PlaySound(Audio_Type_Enum.Audio_Type_Sfx_Block_MoveTo, 0f);
@@ -326,6 +379,7 @@ public class Block : Component
             Collider.Enabled = false;
         }
 
+        LeaveField();
         Node.SetParent(GameManager.Get().Node, keepWorldPlacement: true);
         Node.TweenMove(Node.Position + (v * EscapeDistance), EscapeSeconds).OnComplete(() => SceneObject.Destroy(SceneObject));
         SpawnTrailFx();
@@ -341,7 +395,11 @@ public class Block : Component
     {
         ReturnToPlace();
         Node.LocalScale = restLocalScale;
-        Node.TweenScale(restLocalScale * RefusalSquash, NudgeSeconds).SetEase(GameManager.Get().animationCurve).OnComplete(() => Node.LocalScale = restLocalScale);
+        Node.TweenScale(restLocalScale * RefusalSquash, NudgeSeconds).SetEase(GameManager.Get().animationCurve).OnComplete(() =>
+        {
+            Node.LocalScale = restLocalScale;
+            Rest();
+        });
         PlaySound(Audio_Type_Enum.Audio_Type_Sfx_Block_Bump, 0f);
         if (SoundManager.Get().IsVibrationOn)
         {
@@ -352,6 +410,7 @@ public class Block : Component
     // Puts the block back in its place and stops what it was doing; returns its world position there.
     private Vector3 ReturnToPlace()
     {
+        Lift();
         Node.LocalPosition = initialLocalPosition;
         var p = Node.Position;
         Tweens.StopAll(Node);
@@ -359,7 +418,11 @@ public class Block : Component
     }
 
     private void Nudge(Vector3 target, float delay) =>
-        Node.TweenMove(target, NudgeSeconds).SetDelay(delay).SetEase(GameManager.Get().animationCurve).OnComplete(() => Node.LocalPosition = initialLocalPosition);
+        Node.TweenMove(target, NudgeSeconds).SetDelay(delay).SetEase(GameManager.Get().animationCurve).OnComplete(() =>
+        {
+            Node.LocalPosition = initialLocalPosition;
+            Rest();
+        });
 
     private void SpawnTrailFx()
     {

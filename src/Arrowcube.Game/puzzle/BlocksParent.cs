@@ -28,6 +28,11 @@ public class BlocksParent : Component
     /// <summary>The level's size figure, from which the level manager places the camera.</summary>
     public int maxLength;
 
+    private FieldCover? cover;
+
+    /// <summary>Which faces of the blocks resting in the field can be seen.</summary>
+    internal FieldCover Cover => cover ??= new FieldCover(spacing);
+
     /// <summary>Calls <see cref="Block.SaveData"/> on every block, in child order.</summary>
     public void SaveData()
     {

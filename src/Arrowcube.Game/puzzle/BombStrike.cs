@@ -169,6 +169,7 @@ internal sealed class BombStrike
             return;
         }
 
+        block.LeaveField();
         block.Node.SetParent(game.Node, keepWorldPlacement: true);
         block.Node.TweenScale(Vector3.Zero, ShrinkSeconds);
     }

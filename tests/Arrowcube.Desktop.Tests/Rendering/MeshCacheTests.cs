@@ -59,4 +59,31 @@ public class MeshCacheTests
         Assert.All(colors.Take(count * 4), channel => Assert.Equal(255, channel));
         Assert.Equal(new Vector3(0f, 1f, 0f), positions[1]);
     }
+
+    [Fact]
+    public void Corners_that_agree_in_everything_are_welded_and_every_triangle_keeps_its_corners()
+    {
+        var mesh = MeshShapes.Cube();
+        mesh.Faces = [.. mesh.Vertices.Select(v => CubeFace.Facing(v))];
+        var capacity = mesh.Triangles.Length;
+        var positions = new Vector3[capacity];
+        var normals = new Vector3[capacity];
+        var uvs = new Vector2[capacity];
+        var colors = new byte[capacity * 4];
+        var faces = new Vector2[capacity];
+        var count = MeshCache.Expand(mesh, positions, normals, uvs, colors, faces);
+        var expanded = positions.Take(count).ToArray();
+        var expandedFaces = faces.Take(count).ToArray();
+        var indices = new int[count];
+
+        var distinct = MeshCache.Weld(count, positions, normals, uvs, colors, faces, indices);
+
+        // Four corners per face of the cube: its six faces meet at edges with different normals.
+        Assert.Equal(24, distinct);
+        for (var i = 0; i < count; i++)
+        {
+            Assert.Equal(expanded[i], positions[indices[i]]);
+            Assert.Equal(expandedFaces[i], faces[indices[i]]);
+        }
+    }
 }

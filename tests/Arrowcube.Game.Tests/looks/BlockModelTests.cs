@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arrowcube.Engine;
+using Arrowcube.Engine.Rendering;
 
 namespace Arrowcube.Game.Tests.Looks;
 
@@ -96,6 +97,44 @@ public sealed class BlockModelTests
             var facing = Vector3.Cross(mesh.Vertices[b] - mesh.Vertices[a], mesh.Vertices[c] - mesh.Vertices[a]);
             Assert.True(Vector3.Dot(facing, mesh.Normals[a]) > 0f, $"triangle {t / 3} faces inwards");
             Assert.True(Vector3.Dot(facing, mesh.Vertices[a]) > 0f, $"triangle {t / 3} faces the centre");
+        }
+    }
+
+    [Fact]
+    public void The_distant_form_keeps_every_mark_at_a_fraction_of_the_triangles()
+    {
+        var distant = Default.Mesh.Distant;
+        Assert.NotNull(distant);
+        var far = new BlockMeshReader(BlockLooks.CreateAll()[BlockLooks.DefaultIndex] with { Mesh = distant });
+
+        Assert.True(distant.TriangleCount * 2 < Default.Mesh.TriangleCount, $"{distant.TriangleCount} triangles against {Default.Mesh.TriangleCount}");
+        Assert.Equal(Default.Mesh.Bounds, distant.Bounds);
+        foreach (var normal in BlockMeshReader.SideNormals.Append(WorldAxes.Up).Append(-WorldAxes.Up))
+        {
+            Assert.NotEmpty(far.MarkVertices(normal));
+        }
+
+        Assert.True(far.LowestMarkContrast(Vector3.UnitX) >= 3f);
+    }
+
+    [Fact]
+    public void Every_triangle_belongs_to_the_face_it_lies_on_and_a_mark_to_its_face_alone()
+    {
+        foreach (var mesh in new[] { Default.Mesh, Default.Mesh.Distant! })
+        {
+            Assert.Equal(mesh.Vertices.Length, mesh.Faces.Length);
+            for (var t = 0; t < mesh.Triangles.Length; t += 3)
+            {
+                var (a, b, c) = (mesh.Triangles[t], mesh.Triangles[t + 1], mesh.Triangles[t + 2]);
+                Assert.True(mesh.Faces[a] == mesh.Faces[b] && mesh.Faces[b] == mesh.Faces[c], $"triangle {t / 3} of {mesh.Name} is split between faces");
+                var centre = (mesh.Vertices[a] + mesh.Vertices[b] + mesh.Vertices[c]) / 3f;
+                var face = CubeFace.Facing(centre);
+                Assert.True((mesh.Faces[a] & face) != 0, $"triangle {t / 3} of {mesh.Name} lies on {face} but belongs to {mesh.Faces[a]}");
+                if (Vector3.Dot(centre, CubeFace.Normal(face)) > (BlockModel.Size / 2f) + (BlockModel.DecalLift / 2f))
+                {
+                    Assert.Equal(face, mesh.Faces[a]);
+                }
+            }
         }
     }
 

@@ -9,7 +9,9 @@ using Arrowcube.Engine.Rendering;
 /// leaves through carries the exit mark (a ring round a dot: an arrow seen coming at you),
 /// and the -y face a faint cross (the same arrow seen from behind). The marks are flat decals
 /// lifted a hair off the faces and painted in vertex colours, so the shape of the marks,
-/// not their colour, tells the direction.
+/// not their colour, tells the direction. Every vertex knows the faces it belongs to, so a
+/// face pressed against a neighbour can be left out; a lighter form with square edges and
+/// coarser rings stands in where a cube covers only a few pixels.
 /// </summary>
 internal static class BlockModel
 {
@@ -24,8 +26,8 @@ internal static class BlockModel
 
     private const float HalfSize = Size / 2f;
 
-    // Each half of a rounded edge is split into this many strips.
-    private const int RoundSteps = 3;
+    // Each half of a rounded edge is one strip: with smooth normals it reads as round.
+    private const int RoundSteps = 1;
 
     private const float ArrowTail = -0.27f;
     private const float ArrowNeck = 0.01f;
@@ -36,19 +38,20 @@ internal static class BlockModel
     private const float RingOuterRadius = 0.255f;
     private const float RingInnerRadius = 0.165f;
     private const float DotRadius = 0.085f;
-    private const int RoundMarkSegments = 40;
+    private const int RoundMarkSegments = 24;
+    private const int DistantRoundMarkSegments = 8;
 
     private const float TailBarLength = 0.34f;
     private const float TailBarHalfWidth = 0.042f;
 
     private static readonly FaceFrame[] Faces =
     [
-        new(Vector3.UnitX, Vector3.UnitZ, WorldAxes.Up, FaceMark.Arrow),
-        new(-Vector3.UnitX, -Vector3.UnitZ, WorldAxes.Up, FaceMark.Arrow),
-        new(Vector3.UnitZ, -Vector3.UnitX, WorldAxes.Up, FaceMark.Arrow),
-        new(-Vector3.UnitZ, Vector3.UnitX, WorldAxes.Up, FaceMark.Arrow),
-        new(WorldAxes.Up, Vector3.UnitX, Vector3.UnitZ, FaceMark.Exit),
-        new(-WorldAxes.Up, Vector3.UnitX, -Vector3.UnitZ, FaceMark.Tail),
+        new(Vector3.UnitX, Vector3.UnitZ, WorldAxes.Up, FaceMark.Arrow, 0),
+        new(-Vector3.UnitX, -Vector3.UnitZ, WorldAxes.Up, FaceMark.Arrow, 0),
+        new(Vector3.UnitZ, -Vector3.UnitX, WorldAxes.Up, FaceMark.Arrow, 0),
+        new(-Vector3.UnitZ, Vector3.UnitX, WorldAxes.Up, FaceMark.Arrow, 0),
+        new(WorldAxes.Up, Vector3.UnitX, Vector3.UnitZ, FaceMark.Exit, 0),
+        new(-WorldAxes.Up, Vector3.UnitX, -Vector3.UnitZ, FaceMark.Tail, 0),
     ];
 
     private enum FaceMark
@@ -59,27 +62,34 @@ internal static class BlockModel
     }
 
     /// <summary>
-    /// Builds the model in <paramref name="palette"/>. Faces take the texture across their
-    /// whole square; the marks all sit on <paramref name="plainUv"/>, a plain white spot of
-    /// the look's texture, so a pattern never shows through them.
+    /// Builds the model in <paramref name="palette"/>, with its distant form. Faces take the
+    /// texture across their whole square; the marks all sit on <paramref name="plainUv"/>, a
+    /// plain white spot of the look's texture, so a pattern never shows through them.
     /// </summary>
     public static Mesh Build(string name, BlockPalette palette, Vector2 plainUv)
     {
+        var mesh = BuildForm(name, palette, plainUv, AxisSamples(), RoundMarkSegments);
+        mesh.Distant = BuildForm(name + " (distant)", palette, plainUv, [-HalfSize, HalfSize], DistantRoundMarkSegments);
+        return mesh;
+    }
+
+    private static Mesh BuildForm(string name, BlockPalette palette, Vector2 plainUv, float[] samples, int roundSegments)
+    {
         var builder = new ColoredMeshBuilder();
-        var samples = AxisSamples();
         foreach (var face in Faces)
         {
-            AddRoundedFace(builder, face, samples, palette);
+            var framed = face with { Face = CubeFace.Facing(face.Normal) };
+            AddFace(builder, framed, samples, palette);
             switch (face.Mark)
             {
                 case FaceMark.Arrow:
-                    AddArrow(builder, face, plainUv, palette.Arrow);
+                    AddArrow(builder, framed, plainUv, palette.Arrow);
                     break;
                 case FaceMark.Exit:
-                    AddExitMark(builder, face, plainUv, palette.Arrow);
+                    AddExitMark(builder, framed, plainUv, palette.Arrow, roundSegments);
                     break;
                 default:
-                    AddTailMark(builder, face, plainUv, palette.TailMark);
+                    AddTailMark(builder, framed, plainUv, palette.TailMark);
                     break;
             }
         }
@@ -104,34 +114,74 @@ internal static class BlockModel
         return samples;
     }
 
-    private static void AddRoundedFace(ColoredMeshBuilder builder, FaceFrame face, float[] samples, BlockPalette palette)
+    // One face as a grid over its square: the flat middle belongs to the face alone; a strip
+    // of rounded edge (or a corner) belongs to every face it bends towards, so it is drawn
+    // while any of them can be seen and the edges of a visible face stay whole.
+    private static void AddFace(ColoredMeshBuilder builder, FaceFrame face, float[] samples, BlockPalette palette)
     {
         var cells = samples.Length - 1;
+        var rounded = cells > 1;
         for (var i = 0; i < cells; i++)
         {
             for (var j = 0; j < cells; j++)
             {
-                var flat = i == RoundSteps && j == RoundSteps;
+                var flat = !rounded || (i == RoundSteps && j == RoundSteps);
                 var color = flat ? palette.Body : palette.Edge;
-                var a = AddSurfaceVertex(builder, face, samples[i], samples[j], color);
-                var b = AddSurfaceVertex(builder, face, samples[i + 1], samples[j], color);
-                var c = AddSurfaceVertex(builder, face, samples[i + 1], samples[j + 1], color);
-                var d = AddSurfaceVertex(builder, face, samples[i], samples[j + 1], color);
+                var owners = face.Face | EdgeFaces(face, i, j, cells);
+                var a = AddSurfaceVertex(builder, face, samples[i], samples[j], color, owners, rounded);
+                var b = AddSurfaceVertex(builder, face, samples[i + 1], samples[j], color, owners, rounded);
+                var c = AddSurfaceVertex(builder, face, samples[i + 1], samples[j + 1], color, owners, rounded);
+                var d = AddSurfaceVertex(builder, face, samples[i], samples[j + 1], color, owners, rounded);
                 builder.AddQuad(a, b, c, d);
             }
         }
     }
 
+    private static CubeFaces EdgeFaces(FaceFrame face, int i, int j, int cells)
+    {
+        var owners = CubeFaces.None;
+        if (cells == 1)
+        {
+            return owners;
+        }
+
+        if (i == 0)
+        {
+            owners |= CubeFace.Facing(-face.Right);
+        }
+        else if (i == cells - 1)
+        {
+            owners |= CubeFace.Facing(face.Right);
+        }
+
+        if (j == 0)
+        {
+            owners |= CubeFace.Facing(-face.Up);
+        }
+        else if (j == cells - 1)
+        {
+            owners |= CubeFace.Facing(face.Up);
+        }
+
+        return owners;
+    }
+
     // A point of the face's square grid pushed onto the rounded box: everything within the
-    // inner box stays flat, the rest is carried out to the edge radius around it.
-    private static int AddSurfaceVertex(ColoredMeshBuilder builder, FaceFrame face, float u, float v, Color color)
+    // inner box stays flat, the rest is carried out to the edge radius around it. The square
+    // form keeps the point where it is, with the face's own normal.
+    private static int AddSurfaceVertex(ColoredMeshBuilder builder, FaceFrame face, float u, float v, Color color, CubeFaces owners, bool rounded)
     {
         var onCube = (face.Normal * HalfSize) + (face.Right * u) + (face.Up * v);
+        var uv = new Vector2((u + HalfSize) / Size, (HalfSize - v) / Size);
+        if (!rounded)
+        {
+            return builder.AddVertex(onCube, face.Normal, uv, color, owners);
+        }
+
         var inner = HalfSize - EdgeRadius;
         var core = Vector3.Clamp(onCube, new Vector3(-inner), new Vector3(inner));
         var outward = Vector3.Normalize(onCube - core);
-        var uv = new Vector2((u + HalfSize) / Size, (HalfSize - v) / Size);
-        return builder.AddVertex(core + (outward * EdgeRadius), outward, uv, color);
+        return builder.AddVertex(core + (outward * EdgeRadius), outward, uv, color, owners);
     }
 
     private static void AddArrow(ColoredMeshBuilder builder, FaceFrame face, Vector2 uv, Color color)
@@ -145,20 +195,22 @@ internal static class BlockModel
             ],
             face.Normal,
             uv,
-            color);
+            color,
+            face.Face);
         builder.AddFlatPolygon(
             [face.Decal(-HeadHalfWidth, ArrowNeck), face.Decal(HeadHalfWidth, ArrowNeck), face.Decal(0f, ArrowTip)],
             face.Normal,
             uv,
-            color);
+            color,
+            face.Face);
     }
 
-    private static void AddExitMark(ColoredMeshBuilder builder, FaceFrame face, Vector2 uv, Color color)
+    private static void AddExitMark(ColoredMeshBuilder builder, FaceFrame face, Vector2 uv, Color color, int segments)
     {
-        for (var i = 0; i < RoundMarkSegments; i++)
+        for (var i = 0; i < segments; i++)
         {
-            var (cosA, sinA) = Around(i);
-            var (cosB, sinB) = Around(i + 1);
+            var (cosA, sinA) = Around(i, segments);
+            var (cosB, sinB) = Around(i + 1, segments);
             builder.AddFlatPolygon(
                 [
                     face.Decal(cosA * RingInnerRadius, sinA * RingInnerRadius),
@@ -168,17 +220,18 @@ internal static class BlockModel
                 ],
                 face.Normal,
                 uv,
-                color);
+                color,
+                face.Face);
         }
 
-        var dot = new Vector3[RoundMarkSegments];
-        for (var i = 0; i < RoundMarkSegments; i++)
+        var dot = new Vector3[segments];
+        for (var i = 0; i < segments; i++)
         {
-            var (cos, sin) = Around(i);
+            var (cos, sin) = Around(i, segments);
             dot[i] = face.Decal(cos * DotRadius, sin * DotRadius);
         }
 
-        builder.AddFlatPolygon(dot, face.Normal, uv, color);
+        builder.AddFlatPolygon(dot, face.Normal, uv, color, face.Face);
     }
 
     private static void AddTailMark(ColoredMeshBuilder builder, FaceFrame face, Vector2 uv, Color color)
@@ -192,17 +245,18 @@ internal static class BlockModel
                 [face.Decal(-a - w), face.Decal(a - w), face.Decal(a + w), face.Decal(-a + w)],
                 face.Normal,
                 uv,
-                color);
+                color,
+                face.Face);
         }
     }
 
-    private static (float Cos, float Sin) Around(int segment)
+    private static (float Cos, float Sin) Around(int segment, int segments)
     {
-        var angle = MathF.Tau * segment / RoundMarkSegments;
+        var angle = MathF.Tau * segment / segments;
         return (MathF.Cos(angle), MathF.Sin(angle));
     }
 
-    private readonly record struct FaceFrame(Vector3 Normal, Vector3 Right, Vector3 Up, FaceMark Mark)
+    private readonly record struct FaceFrame(Vector3 Normal, Vector3 Right, Vector3 Up, FaceMark Mark, CubeFaces Face)
     {
         public Vector3 Decal(float u, float v) =>
             (Normal * (HalfSize + DecalLift)) + (Right * u) + (Up * v);

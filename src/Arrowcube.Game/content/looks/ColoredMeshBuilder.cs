@@ -13,11 +13,13 @@ internal sealed class ColoredMeshBuilder
     private readonly List<Vector3> normals = [];
     private readonly List<Vector2> uvs = [];
     private readonly List<Color> colors = [];
+    private readonly List<CubeFaces> faces = [];
     private readonly List<int> triangles = [];
 
-    /// <summary>Adds one corner and returns its index.</summary>
-    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Color color)
+    /// <summary>Adds one corner, belonging to the cube faces <paramref name="owners"/> (none: always drawn), and returns its index.</summary>
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Color color, CubeFaces owners = CubeFaces.None)
     {
+        faces.Add(owners);
         vertices.Add(position);
         normals.Add(Vector3.Normalize(normal));
         uvs.Add(uv);
@@ -50,18 +52,18 @@ internal sealed class ColoredMeshBuilder
         AddTriangle(a, c, d, facing);
     }
 
-    /// <summary>Adds a flat convex polygon in one colour, every corner at one texture coordinate.</summary>
-    public void AddFlatPolygon(ReadOnlySpan<Vector3> corners, Vector3 normal, Vector2 uv, Color color)
+    /// <summary>Adds a flat convex polygon in one colour, every corner at one texture coordinate, on the cube faces <paramref name="owners"/>.</summary>
+    public void AddFlatPolygon(ReadOnlySpan<Vector3> corners, Vector3 normal, Vector2 uv, Color color, CubeFaces owners = CubeFaces.None)
     {
         if (corners.Length < 3)
         {
             return;
         }
 
-        var first = AddVertex(corners[0], normal, uv, color);
+        var first = AddVertex(corners[0], normal, uv, color, owners);
         for (var i = 1; i < corners.Length; i++)
         {
-            AddVertex(corners[i], normal, uv, color);
+            AddVertex(corners[i], normal, uv, color, owners);
         }
 
         for (var i = 1; i + 1 < corners.Length; i++)
@@ -75,5 +77,6 @@ internal sealed class ColoredMeshBuilder
         Normals = [.. normals],
         Uvs = [.. uvs],
         Colors = [.. colors],
+        Faces = faces.Contains(CubeFaces.None) ? [] : [.. faces],
     };
 }
