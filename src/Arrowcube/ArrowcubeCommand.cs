@@ -14,6 +14,10 @@ internal static class ArrowcubeCommand
         "Arrowcube: a calm 3D puzzle game. Drag to turn the cluster of cubes, click a cube to send it along its arrow, " +
         "turn the wheel to zoom, F11 or Alt+Enter for the whole screen, Escape to quit.";
 
+    // An argument starting with @ is an argument like any other, never a file of arguments to
+    // read: the command line does not open files behind the options' backs.
+    private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null };
+
     public static int Run(string[] args, SceneSetup setup, TextWriter output, TextWriter error) =>
         Parse(args, output, error, options => GameRunner.Run(options, setup, output, error));
 
@@ -30,7 +34,7 @@ internal static class ArrowcubeCommand
             root.Options.Add(binding.Option);
         }
 
-        var parsed = root.Parse(args);
+        var parsed = root.Parse(args, Configuration);
         if (parsed.Errors.Count > 0)
         {
             foreach (var problem in parsed.Errors)

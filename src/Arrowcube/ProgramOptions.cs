@@ -78,6 +78,9 @@ internal static class ProgramOptions
         OptionBinding.Of(
             new Option<float>("--autoplay-delay") { HelpName = "S", Description = "The game seconds the autoplay player waits between clicks (default 0.25).", CustomParser = result => ParseNumber(result, "--autoplay-delay", $"a number of seconds from 0 to {MaxAutoplayDelaySeconds}", MaxAutoplayDelaySeconds) },
             (options, value) => options with { AutoplaySettings = options.AutoplaySettings with { DelaySeconds = value } }),
+        OptionBinding.Of(
+            new Option<bool>("--autoplay-census") { Description = "Add to each level line of the autoplay report the scene objects outside the level and the live managed memory as the level starts, to watch a long run for leaks." },
+            (options, value) => options with { AutoplaySettings = options.AutoplaySettings with { Census = value } }),
     ];
 
     /// <summary>What is wrong with a combination of options, or null.</summary>
@@ -88,9 +91,45 @@ internal static class ProgramOptions
             return "--screenshot saves what the window shows, so it cannot be used with --headless.";
         }
 
-        return !options.Autoplay && options.AutoplaySettings != new AutoplaySettings()
-            ? "--levels, --autoplay-mistakes and --autoplay-delay tell the autoplay player how to play, so they need --autoplay."
-            : null;
+        if (options.Autoplay)
+        {
+            return null;
+        }
+
+        var given = AutoplayOptionsGiven(options.AutoplaySettings);
+        return given.Count switch
+        {
+            0 => null,
+            1 => $"{given[0]} tells the autoplay player how to play; the autoplay player's options need --autoplay.",
+            _ => $"{string.Join(", ", given[..^1])} and {given[^1]} tell the autoplay player how to play, so they need --autoplay.",
+        };
+    }
+
+    private static List<string> AutoplayOptionsGiven(AutoplaySettings settings)
+    {
+        var defaults = new AutoplaySettings();
+        var given = new List<string>();
+        if (settings.Levels != defaults.Levels)
+        {
+            given.Add("--levels");
+        }
+
+        if (settings.Mistakes != defaults.Mistakes)
+        {
+            given.Add("--autoplay-mistakes");
+        }
+
+        if (settings.DelaySeconds != defaults.DelaySeconds)
+        {
+            given.Add("--autoplay-delay");
+        }
+
+        if (settings.Census != defaults.Census)
+        {
+            given.Add("--autoplay-census");
+        }
+
+        return given;
     }
 
     private static LevelRange ParseLevels(ArgumentResult result)
@@ -101,7 +140,7 @@ internal static class ProgramOptions
             return range;
         }
 
-        result.AddError($"--levels takes the first and last level numbers as A-B, such as 1-30 (from 1, the first no more than the last), or one level number, not '{text}'.");
+        result.AddError($"--levels takes the first and last level numbers as A-B, such as 1-30 (from 1 to {LevelPack.MaxLevels}, the first no more than the last), or one level number, not '{text}'.");
         return default;
     }
 

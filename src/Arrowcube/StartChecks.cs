@@ -1,4 +1,5 @@
 using Arrowcube.Desktop;
+using Arrowcube.Engine;
 
 namespace Arrowcube;
 
@@ -11,6 +12,11 @@ internal static class StartChecks
     /// <summary>The first problem with what the options point at, or null; the options gain what the checks read.</summary>
     public static string? Problem(ref GameOptions options)
     {
+        if (options.DataDirectory is { } data && DataFolderProblem(data) is { } dataProblem)
+        {
+            return $"--data-dir: {dataProblem}.";
+        }
+
         if (options.LevelDirectory is { } folder)
         {
             var read = LevelPack.ReadFolder(folder);
@@ -23,5 +29,21 @@ internal static class StartChecks
         }
 
         return null;
+    }
+
+    // The folder is made when missing; what cannot be a folder is refused before anything is written.
+    private static string? DataFolderProblem(string folder)
+    {
+        if (string.IsNullOrWhiteSpace(folder))
+        {
+            return "the data folder must be named, not empty";
+        }
+
+        return FileKind.Of(folder) switch
+        {
+            FileKindName.Regular => $"'{folder}' is a file, not a folder",
+            FileKindName.Other => $"'{folder}' is a device or a pipe, not a folder",
+            _ => null,
+        };
     }
 }

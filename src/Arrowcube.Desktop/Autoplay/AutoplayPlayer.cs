@@ -208,7 +208,8 @@ internal sealed class AutoplayPlayer
             }
         }
 
-        attempt = new LevelAttempt(levels.currentLevelIndex + 1, field, field.Node.ChildCount, levels.count, now);
+        var census = settings.Census ? SceneCensus.Take(world, levels.Node) : (SceneCensus?)null;
+        attempt = new LevelAttempt(levels.currentLevelIndex + 1, field, field.Node.ChildCount, levels.count, now, census);
         turnsWithoutClick = 0;
         return true;
     }
@@ -287,7 +288,7 @@ internal sealed class AutoplayPlayer
         }
 
         var moves = attempt.Budget - LevelManager.Get().count;
-        report.Level(new LevelOutcome(attempt.Level, attempt.Blocks, moves, result, Math.Round(now - attempt.StartedAt, 3)));
+        report.Level(new LevelOutcome(attempt.Level, attempt.Blocks, moves, result, Math.Round(now - attempt.StartedAt, 3), attempt.Census?.Objects, attempt.Census?.LiveMegabytes));
         finishedField = attempt.Field;
         if (result == LevelOutcome.Won)
         {

@@ -13,4 +13,7 @@ public sealed record AutoplaySettings
 
     /// <summary>Game seconds between the end of one click and the start of the next.</summary>
     public float DelaySeconds { get; init; } = DefaultDelaySeconds;
+
+    /// <summary>Each level's report line also gives the scene objects outside the level and the live memory as it started.</summary>
+    public bool Census { get; init; }
 }

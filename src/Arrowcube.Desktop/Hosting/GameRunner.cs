@@ -33,21 +33,24 @@ public static class GameRunner
         return code;
     }
 
-    // The headless loop, or the window once the display is known to be there.
+    // The headless loop, or the window once the display is known to be there; either holds the
+    // data folder's lock while it runs, so there is one game per data folder.
     private static int RunLoop(GameOptions options, SceneSetup setup, FrameTimeStats? stats, TextWriter error)
     {
-        if (options.Headless)
-        {
-            return HeadlessRun.Run(options, setup, stats);
-        }
-
-        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
+        var problem = options.Headless ? null : DisplayCheck.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
         if (problem is not null)
         {
             error.WriteLine(problem);
             return ExitCodes.Failure;
         }
 
-        return WindowRun.Run(options, setup, stats, error);
+        using var folderLock = DataFolderLock.TryTake(DataFolder.Path, out var lockProblem, out var heldElsewhere);
+        if (folderLock is null)
+        {
+            error.WriteLine($"arrowcube: {lockProblem}");
+            return heldElsewhere ? ExitCodes.Failure : ExitCodes.BadOptions;
+        }
+
+        return options.Headless ? HeadlessRun.Run(options, setup, stats) : WindowRun.Run(options, setup, stats, error);
     }
 }

@@ -36,11 +36,12 @@ internal static class NrbfReader
     }
 
     // What the decoder throws for bad content (invalid UTF-8 in a name is an
-    // ArgumentException), and what its records throw when the mapping follows a
-    // reference to a record that is not in the file.
+    // ArgumentException, a negative string length an IOException from the reader of the
+    // payload, which lies in memory), and what its records throw when the mapping follows
+    // a reference to a record that is not in the file.
     private static bool IsDecoderFailure(Exception exception) =>
         exception is SerializationException
             or NotSupportedException
             or ArgumentException
-            or EndOfStreamException;
+            or IOException;
 }

@@ -18,6 +18,24 @@ public sealed class AutoplayOptionTests
         Assert.Equal(new AutoplaySettings { Levels = new LevelRange(4, 9), Mistakes = 0.3f, DelaySeconds = 0.5f }, game.Options.AutoplaySettings);
     }
 
+    [Fact]
+    public void A_census_adds_the_objects_outside_the_level_and_the_live_memory_to_each_level_line()
+    {
+        using var game = new TinyLevelGame(HiddenCubeTests.TwoInARow);
+
+        var (code, output, error) = game.Run("--autoplay", "--autoplay-census", "--levels", "1-3", "--autoplay-delay", "0");
+
+        Assert.True(code == 0, error);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(line => line.StartsWith("{\"level\"", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, lines.Count);
+        Assert.All(lines, line =>
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(line);
+            Assert.True(document.RootElement.GetProperty("objects").GetInt32() > 0, line);
+            Assert.True(document.RootElement.GetProperty("liveMB").GetDouble() > 0, line);
+        });
+    }
+
     [Theory]
     [InlineData("--levels", "--autoplay", "--levels", "0-3")]
     [InlineData("--levels", "--autoplay", "--levels", "5-2")]
@@ -28,6 +46,9 @@ public sealed class AutoplayOptionTests
     [InlineData("--autoplay-delay", "--autoplay", "--autoplay-delay", "61")]
     [InlineData("need --autoplay", "--levels", "1-3")]
     [InlineData("need --autoplay", "--autoplay-mistakes", "0.2")]
+    [InlineData("--autoplay-census tells", "--autoplay-census")]
+    [InlineData("--levels", "--autoplay", "--levels", "31")]
+    [InlineData("--levels", "--autoplay", "--levels", "29-31")]
     public void Options_it_cannot_use_stop_it_before_anything_runs(string named, params string[] arguments)
     {
         var ran = false;

@@ -25,10 +25,16 @@ public sealed class LevelRangeRunTests : IDisposable
     [Fact]
     public void Levels_the_game_does_not_have_are_an_error_with_a_summary_of_nothing_played()
     {
-        var result = Run("--levels", "31-40");
+        var pack = folder.CreateSubdirectory("pack");
+        for (var number = 1; number <= 3; number++)
+        {
+            File.WriteAllBytes(Path.Combine(pack.FullName, ShippedLevels.FileName(number)), ShippedLevels.FileBytes(number));
+        }
+
+        var result = Run("--level-dir", pack.FullName, "--levels", "5-6");
 
         Assert.Equal(ExitCodes.Failure, result.ExitCode);
-        Assert.Contains("31-40", result.Error, StringComparison.Ordinal);
+        Assert.Contains("5-6", result.Error, StringComparison.Ordinal);
         var output = AutoplayOutput.Parse(result.Output);
         Assert.Empty(output.Levels);
         Assert.Equal((0, 0, 0), (output.Summary.Won, output.Summary.Lost, output.Summary.Level));

@@ -63,6 +63,65 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void An_argument_starting_with_at_is_not_a_file_of_arguments_to_read()
+    {
+        var arguments = Path.Combine(folder.FullName, "arguments");
+        File.WriteAllText(arguments, "--headless\n--frames\n1\n");
+
+        foreach (var argument in new[] { "@" + arguments, "@\0" })
+        {
+            using var error = new StringWriter();
+            Assert.Equal(ExitCodes.BadOptions, ArrowcubeCommand.Check([argument], TextWriter.Null, error));
+            Assert.Contains(argument, error.ToString(), StringComparison.Ordinal);
+        }
+    }
+
+    /// <summary>Each case: a data folder that cannot be one, and a word of the line that refuses it.</summary>
+    public static TheoryData<string, string> UnusableDataFolders => new()
+    {
+        { "", "empty" },
+        { "/dev/null", "a device" },
+        { "{folder}/a-file", "is a file" },
+        { "{folder}/a-file/below", "cannot be used" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableDataFolders))]
+    public void A_data_folder_that_cannot_be_one_is_refused_at_start_in_one_line(string dataFolder, string reason)
+    {
+        File.WriteAllText(Path.Combine(folder.FullName, "a-file"), "not a folder");
+        var ran = false;
+        using var error = new StringWriter();
+
+        var code = ArrowcubeCommand.Run(["--headless", "--frames", "1", "--data-dir", dataFolder.Replace("{folder}", folder.FullName, StringComparison.Ordinal)], (_, _) => ran = true, TextWriter.Null, error);
+
+        Assert.Equal(ExitCodes.BadOptions, code);
+        Assert.False(ran);
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("arrowcube: --data-dir:", line, StringComparison.Ordinal);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_says_so_and_does_not_start()
+    {
+        using var first = DataFolderLock.TryTake(folder.FullName, out _, out _);
+        Assert.NotNull(first);
+        var ran = false;
+        using var error = new StringWriter();
+
+        var code = ArrowcubeCommand.Run(["--headless", "--frames", "1", "--data-dir", folder.FullName], (_, _) => ran = true, TextWriter.Null, error);
+
+        Assert.Equal(ExitCodes.Failure, code);
+        Assert.False(ran);
+        Assert.Contains("another game is already running", Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+
+        first.Dispose();
+        Assert.Equal(ExitCodes.Success, ArrowcubeCommand.Run(["--headless", "--frames", "1", "--data-dir", folder.FullName], (_, _) => ran = true, TextWriter.Null, TextWriter.Null));
+        Assert.True(ran);
+    }
+
+    [Fact]
     public void Help_lists_every_option_and_runs_nothing()
     {
         var ran = false;

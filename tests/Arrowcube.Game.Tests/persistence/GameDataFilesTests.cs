@@ -22,6 +22,7 @@ public sealed class GameDataFilesTests : IDisposable
         { "a selection outside its category", GameDataFiles.EncodeGameData(WithSelection(0, 12)) },
         { "a category of the wrong size", GameDataFiles.EncodeGameData(WithUnlockStates(1, new bool[11])) },
         { "no unlock states", GameDataFiles.EncodeGameData(new GameData { shopUnlockState = null! }) },
+        { "a name of negative length", WithNegativeLibraryNameLength(GameDataFiles.EncodeGameData(new GameData())) },
         { "larger than a save file can be", Oversized() },
     };
 
@@ -39,6 +40,7 @@ public sealed class GameDataFilesTests : IDisposable
         { "a direction outside the seven", GameDataFiles.EncodeBlockData([new BlockData(1, 2, 3, 7)]) },
         { "a position that is not a number", GameDataFiles.EncodeBlockData([new BlockData(float.NaN, 2, 3, 4)]) },
         { "a position of the wrong type", BlockWithDoubleX() },
+        { "a name of negative length", WithNegativeLibraryNameLength(GameDataFiles.EncodeBlockData([new BlockData(1, 2, 3, 4)])) },
         { "larger than a save file can be", Oversized() },
     };
 
@@ -326,6 +328,11 @@ public sealed class GameDataFilesTests : IDisposable
         BitConverter.TryWriteBytes(content.AsSpan(offset), length);
         return content;
     }
+
+    // The library record follows the header (17 bytes): its record type, its id, then its
+    // name, whose length prefix of five 7-bit groups here reads as -1.
+    private static byte[] WithNegativeLibraryNameLength(byte[] content) =>
+        [.. content[..(17 + 1 + 4)], 0xFF, 0xFF, 0xFF, 0xFF, 0x0F, .. content[(17 + 1 + 4 + 1)..]];
 
     private static byte[] Oversized()
     {
