@@ -19,6 +19,9 @@ public static class HeadlessRun
         host.SetScreenSize(size.Width, size.Height);
         world.Input.DebugKeys = options.DebugKeys;
 
+        // Saves go to the disk off the main thread, so no frame waits for them.
+        world.Files.InBackground = true;
+
         // The interface answers "is the pointer over a widget" from the first frame on.
         _ = world.Ui;
         setup(world, options);
@@ -33,6 +36,8 @@ public static class HeadlessRun
             }
         }
 
+        // Every save asked for reaches the disk, and marks what it saved, before the preferences are written last.
+        world.Files.Flush();
         world.Preferences.Flush();
         return ExitCodes.Success;
     }

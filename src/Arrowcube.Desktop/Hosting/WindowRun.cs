@@ -59,6 +59,9 @@ public static class WindowRun
             Draw = renderer.Draw,
         };
         world.Vibrate = () => renderer.Shake(world.Clock.RealTime);
+
+        // Saves go to the disk off the main thread, so no frame waits for them.
+        world.Files.InBackground = true;
         if (audio is not null)
         {
             world.Audio.Device = audio;
@@ -98,6 +101,8 @@ public static class WindowRun
             }
         }
 
+        // Every save asked for reaches the disk, and marks what it saved, before the preferences are written last.
+        world.Files.Flush();
         world.Preferences.Flush();
         return code;
     }

@@ -5,10 +5,10 @@ namespace Arrowcube.Engine;
 /// <summary>
 /// The runtime: one scene tree with its components, the clock, input, routines, tweens,
 /// physics, interface, audio and host bridge, stepped one frame at a time by a host (the
-/// desktop window or the headless host). One frame runs in this order: host messages,
-/// input sampling, pending starts, per-frame calls in creation order, delayed calls and
-/// timed routines, tweens, drawing, end-of-frame waits, destruction requests (and a scene
-/// load asked for during the frame).
+/// desktop window or the headless host). One frame runs in this order: host messages and
+/// the outcomes of finished file writes, input sampling, pending starts, per-frame calls in
+/// creation order, delayed calls and timed routines, tweens, drawing, end-of-frame waits,
+/// destruction requests (and a scene load asked for during the frame).
 /// </summary>
 public sealed partial class World
 {
@@ -147,6 +147,7 @@ public sealed partial class World
         {
             Clock.Advance(frameSeconds);
             HostBridge.DeliverQueuedMessages();
+            files?.DeliverOutcomes();
             Input.BeginFrame(Clock.FrameTime);
             InputSource?.Sample(Input);
             Ui.ProcessPointer();

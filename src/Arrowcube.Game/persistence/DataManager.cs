@@ -7,7 +7,9 @@ using Arrowcube.Engine;
 /// the level to restore. Every write replaces its file whole, so a crash while saving leaves
 /// the old contents or the new ones. A damaged or missing file never stops the start: it is
 /// moved aside, one line is logged, and the game starts as a new player's would, keeping the
-/// other file's data.
+/// other file's data. The block file is encoded into a reused buffer and handed to the
+/// world's file writes, which the program carries out off the main thread: the level is
+/// marked for restoring only once its file is on the disk, and never after it was cleared.
 /// </summary>
 public class DataManager : SingletonSceneComponent<DataManager>
 {
@@ -25,6 +27,11 @@ public class DataManager : SingletonSceneComponent<DataManager>
 
     /// <summary>True once the block records have been written, false after <see cref="Clear"/>.</summary>
     public bool requireLoad;
+
+    private readonly BlockFileEncoder blockFileEncoder = new();
+
+    // Grows with every save and every clear: only the newest save's write may mark the level.
+    private int blockFileGeneration;
 
     /// <summary>How often this run has written the block file: a bomb's several departures make one write.</summary>
     internal int BlockFileWrites { get; private set; }
@@ -57,6 +64,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
     /// </summary>
     public void Clear()
     {
+        blockFileGeneration++;
         blockDatas.Clear();
         requireLoad = false;
         Preferences.DeleteKey(RequireLoadKey);
@@ -140,32 +148,39 @@ public class DataManager : SingletonSceneComponent<DataManager>
     }
 
     /// <summary>
-    /// Writes the records left in play and marks the level for restoring. When the file cannot
-    /// be written, the mark is removed instead: an older file must not bring back blocks that
-    /// have left, so a restart then begins the level from its template.
+    /// Writes the records left in play and, once they are on the disk, marks the level for
+    /// restoring. When the file cannot be written, the mark is removed instead: an older file
+    /// must not bring back blocks that have left, so a restart then begins the level from its
+    /// template.
     /// </summary>
     private void Save()
     {
         var path = GameDataFiles.BlockDataPath;
         if (blockDatas.Count > SaveFileLimits.MaxBlockRecords)
         {
+            blockFileGeneration++;
             Unmark($"The unfinished level has {blockDatas.Count} blocks, more than the {SaveFileLimits.MaxBlockRecords} a level may have; it is not saved and a restart begins the level from its template.");
             return;
         }
 
-        try
+        var generation = ++blockFileGeneration;
+        World.Current.Files.Write(path, blockFileEncoder.Encode(blockDatas), error => BlockFileWritten(path, generation, error));
+    }
+
+    private void BlockFileWritten(string path, int generation, Exception? error)
+    {
+        if (error is not null)
         {
-            AtomicFile.WriteAllBytes(path, GameDataFiles.EncodeBlockData(blockDatas));
-            BlockFileWrites++;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Unmark($"The unfinished level could not be saved to '{path}' ({NrbfRecordText.OneLine(exception.Message)}); a restart begins the level from its template.");
+            Unmark($"The unfinished level could not be saved to '{path}' ({NrbfRecordText.OneLine(error.Message)}); a restart begins the level from its template.");
             return;
         }
 
-        requireLoad = true;
-        Preferences.SetText(RequireLoadKey, requireLoad.ToString());
+        BlockFileWrites++;
+        if (generation == blockFileGeneration)
+        {
+            requireLoad = true;
+            Preferences.SetText(RequireLoadKey, requireLoad.ToString());
+        }
     }
 
     private void Unmark(string line)

@@ -119,6 +119,32 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
+    public void Saved_in_the_background_the_level_is_marked_once_its_file_is_written_and_never_after_a_clear()
+    {
+        rig.Start();
+        rig.Host.World.Files.InBackground = true;
+        var level = DataManagerRig.FiveBlocks();
+        rig.Manager.blockDatas.AddRange(level);
+
+        rig.Manager.SaveBlockData(level[0]);
+        rig.Manager.SaveBlockData(level[1]);
+        Assert.Null(rig.RequireLoadText);
+        rig.Host.World.Files.Flush();
+
+        Assert.Equal("True", rig.RequireLoadText);
+        Assert.Equal(DataManagerRig.Values(level.Skip(2)), rig.SavedBlocks());
+
+        // The last cube leaves and the level is won before its file is on the disk.
+        rig.Manager.SaveBlockData([level[2], level[3], level[4]]);
+        rig.Manager.Clear();
+        rig.Host.World.Files.Flush();
+
+        Assert.Null(rig.RequireLoadText);
+        Assert.False(rig.Manager.requireLoad);
+        Assert.Empty(rig.SavedBlocks());
+    }
+
+    [Fact]
     public void A_bomb_forgets_its_blocks_and_writes_the_file_once()
     {
         rig.Start();

@@ -1,0 +1,173 @@
+using System.Buffers.Binary;
+using System.Formats.Nrbf;
+using System.Text;
+
+/// <summary>
+/// Encodes the block file, one array of <see cref="BlockData"/>, into a buffer it keeps and
+/// reuses, byte for byte as <see cref="NrbfWriter"/> writes the same array: the records are
+/// laid down in one pass with nothing boxed, looked up or copied out, so a save of thousands
+/// of records allocates nothing once the buffer has grown to fit. The records must be
+/// distinct objects, as the level's records are: each block records itself anew.
+/// </summary>
+internal sealed class BlockFileEncoder
+{
+    private const int RootId = 1;
+    private const int LibraryId = 2;
+    private const int FirstRecordId = 3;
+    private const int HeaderId = -1;
+    private const int MajorVersion = 1;
+    private const int MinorVersion = 0;
+    private const byte SingleArray = 0;
+
+    // A reference, or a record after the first: its code, its id and the one it shares members with.
+    private const int ReferenceBytes = 1 + sizeof(int);
+    private const int RecordBytes = 1 + sizeof(int) + sizeof(int) + (4 * sizeof(float));
+
+    private static readonly byte[] Prologue = BuildPrologue();
+
+    // After the array's length: its element kind, class and library.
+    private static readonly byte[] ArrayTail = BuildArrayTail();
+    private static readonly byte[] FirstRecordHead = BuildFirstRecordHead();
+
+    private byte[] buffer = new byte[4096];
+
+    /// <summary>The bytes of the file for <paramref name="records"/>, in list order; valid until the next call.</summary>
+    public ReadOnlySpan<byte> Encode(IReadOnlyList<BlockData?> records)
+    {
+        ArgumentNullException.ThrowIfNull(records);
+        var count = records.Count;
+        Reserve(Prologue.Length + sizeof(int) + ArrayTail.Length + (count * (ReferenceBytes + RecordBytes)) + FirstRecordHead.Length + 1);
+        var at = Put(0, Prologue);
+        at = PutInt(at, count);
+        at = Put(at, ArrayTail);
+
+        var id = FirstRecordId;
+        for (var i = 0; i < count; i++)
+        {
+            if (records[i] is null)
+            {
+                buffer[at++] = (byte)SerializationRecordType.ObjectNull;
+                continue;
+            }
+
+            buffer[at++] = (byte)SerializationRecordType.MemberReference;
+            at = PutInt(at, id++);
+        }
+
+        id = FirstRecordId;
+        for (var i = 0; i < count; i++)
+        {
+            if (records[i] is not { } record)
+            {
+                continue;
+            }
+
+            if (id == FirstRecordId)
+            {
+                at = Put(at, FirstRecordHead);
+            }
+            else
+            {
+                buffer[at++] = (byte)SerializationRecordType.ClassWithId;
+                at = PutInt(at, id);
+                at = PutInt(at, FirstRecordId);
+            }
+
+            id++;
+            at = PutFloat(at, record.x);
+            at = PutFloat(at, record.y);
+            at = PutFloat(at, record.z);
+            at = PutInt(at, record.dir);
+        }
+
+        buffer[at++] = (byte)SerializationRecordType.MessageEnd;
+        return buffer.AsSpan(0, at);
+    }
+
+    private void Reserve(int bytes)
+    {
+        if (buffer.Length < bytes)
+        {
+            buffer = new byte[Math.Max(bytes, buffer.Length * 2)];
+        }
+    }
+
+    private int Put(int at, ReadOnlySpan<byte> bytes)
+    {
+        bytes.CopyTo(buffer.AsSpan(at));
+        return at + bytes.Length;
+    }
+
+    private int PutInt(int at, int value)
+    {
+        BinaryPrimitives.WriteInt32LittleEndian(buffer.AsSpan(at), value);
+        return at + sizeof(int);
+    }
+
+    private int PutFloat(int at, float value)
+    {
+        BinaryPrimitives.WriteSingleLittleEndian(buffer.AsSpan(at), value);
+        return at + sizeof(float);
+    }
+
+    // The stream header, the library record and the array record up to its length.
+    private static byte[] BuildPrologue() => Build(output =>
+    {
+        output.Write((byte)SerializationRecordType.SerializedStreamHeader);
+        output.Write(RootId);
+        output.Write(HeaderId);
+        output.Write(MajorVersion);
+        output.Write(MinorVersion);
+        output.Write((byte)SerializationRecordType.BinaryLibrary);
+        output.Write(LibraryId);
+        output.Write(NrbfWriter.LibraryName);
+        output.Write((byte)SerializationRecordType.BinaryArray);
+        output.Write(RootId);
+        output.Write(SingleArray);
+        output.Write(1);
+    });
+
+    private static byte[] BuildArrayTail() => Build(output =>
+    {
+        output.Write((byte)NrbfBinaryType.Class);
+        output.Write(nameof(BlockData));
+        output.Write(LibraryId);
+    });
+
+    // The first record names the class and its members; the others point back to it.
+    private static byte[] BuildFirstRecordHead() => Build(output =>
+    {
+        var members = GameRecordMappings.BlockDataMapping.Members;
+        output.Write((byte)SerializationRecordType.ClassWithMembersAndTypes);
+        output.Write(FirstRecordId);
+        output.Write(nameof(BlockData));
+        output.Write(members.Count);
+        foreach (var member in members)
+        {
+            output.Write(member.Name);
+        }
+
+        foreach (var _ in members)
+        {
+            output.Write((byte)NrbfBinaryType.Primitive);
+        }
+
+        foreach (var member in members)
+        {
+            output.Write((byte)((NrbfMemberType.Primitive)member.Type).Type);
+        }
+
+        output.Write(LibraryId);
+    });
+
+    private static byte[] Build(Action<BinaryWriter> write)
+    {
+        using var stream = new MemoryStream();
+        using (var output = new BinaryWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false), leaveOpen: true))
+        {
+            write(output);
+        }
+
+        return stream.ToArray();
+    }
+}
