@@ -144,6 +144,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
     private void Load()
     {
         gameData = LoadGameData();
+        QuorSystems.UIManager.Get()?.UpdateShop();
         blockSaveDatas = LoadBlockSaveDatas();
     }
 

@@ -106,13 +106,22 @@ public partial class UIManager : SingletonSceneComponent<UIManager>
     public Picture[] classifyImages = [];
     public int classifyIndex = -1;
     public SceneObject[] shopGrid = [];
-    public SceneObject[][] buyButton = [];
-    public SceneObject[][] shopButtonMask = [];
-    public SceneObject[][] shopButtonSelected = [];
+
+    /// <summary>Per category, the buy buttons of its three coin goods; filled by <see cref="UpdateShop"/>.</summary>
+    public SceneObject?[][] buyButton = [];
+
+    /// <summary>Per category, the lock masks of its random goods (entry k for good k + 3).</summary>
+    public SceneObject?[][] shopButtonMask = [];
+
+    /// <summary>Per category, the selection marks of all its goods.</summary>
+    public SceneObject?[][] shopButtonSelected = [];
+
     public int[] specialGoodsPrice = [1000, 5000, 50000];
     public SceneObject? randomUnlockButton;
     public int randomUnlockPrice = 500;
     public int watchVideoReward = 300;
+
+    /// <summary>The highlight that hops over the random goods' cells; it lies in the grids' frame.</summary>
     public SceneNode? randomUnlockFx;
 
     /// <summary>True while a random unlock animates; the shop ignores input meanwhile.</summary>

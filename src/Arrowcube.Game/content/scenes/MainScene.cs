@@ -40,7 +40,7 @@ public static class MainScene
         game.rotateSpeedThreshold = 0.3f;
         var looks = GameTables.Fill(game);
         BuildLevels(levelPack, looks[BlockLooks.DefaultIndex]);
-        BuildInterface();
+        BuildInterface(game);
     }
 
     private static void BuildStage()
@@ -67,7 +67,7 @@ public static class MainScene
         levels.saveData = LevelTemplates.CreateRebuild(blockProto);
     }
 
-    private static void BuildInterface()
+    private static void BuildInterface(GameManager game)
     {
         var ui = SceneObject.Create(nameof(UIManager)).AddComponent<UIManager>();
         var canvas = SceneObject.Create("Canvas");
@@ -78,6 +78,7 @@ public static class MainScene
         MenuScreen.Build(canvas.Node, ui, Backdrop());
         LevelCompleteScreen.Build(canvas.Node, ui);
         GameOverScreen.Build(canvas.Node, ui);
+        ShopScreen.Build(canvas.Node, ui, new ShopGoodPictures(game, Light.Key).For);
         var effects = UiKit.Fill("FX", canvas.Node);
         ui.rect = effects;
         ui.FX = effects.Node;

@@ -73,6 +73,11 @@ public enum UiPictureKind
     LevelCurrentMark,
     LevelLockedMark,
 
+    // The shop's good cells: the tile, the lock mask over a good not yet won, the selection mark.
+    ShopGoodTile,
+    ShopGoodMask,
+    ShopGoodSelected,
+
     // One-off pictures.
     UnlockHighlight,
     SplashLogo,

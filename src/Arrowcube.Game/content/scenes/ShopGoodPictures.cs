@@ -1,0 +1,55 @@
+using System.Collections.Concurrent;
+using Arrowcube.Engine;
+using Arrowcube.Engine.Rendering;
+using Arrowcube.Engine.UI;
+
+/// <summary>
+/// The picture of every good of the shop, made from the very tables the game draws with, so
+/// that what the player picks is what the game then shows: each block look's model and
+/// material under the scene's key light, each trail in the default look's colour, each tap
+/// and victory effect from its particle parts. Painting them takes a moment, so a picture
+/// is kept for the process by the name of the look it shows and the light, and a later
+/// build of the scene (a new game in the same process) reuses it.
+/// </summary>
+internal sealed class ShopGoodPictures(GameManager game, Light? keyLight)
+{
+    public const int Size = 176;
+
+    private static readonly ConcurrentDictionary<(int Category, string Look, PortraitLight Light), Picture> Painted = new();
+
+    private readonly PortraitLight light = PortraitLight.FromScene(keyLight);
+
+    /// <summary>The picture of good <paramref name="index"/> of category <paramref name="category"/>; a blank one for a good the tables lack.</summary>
+    public Picture For(int category, int index)
+    {
+        var look = LookName(category, index);
+        if (look is null)
+        {
+            Debug.LogWarning($"The shop has no look for good {index} of category {category}; its cell stays blank.");
+            return new Picture(1, 1);
+        }
+
+        return Painted.GetOrAdd((category, look, light), _ => Paint(category, index));
+    }
+
+    private string? LookName(int category, int index) => category switch
+    {
+        0 when index < game.blockMesh.Length && index < game.blockMat.Length => $"{game.blockMesh[index].Name} / {game.blockMat[index].Name}",
+        1 when index < game.trailFx.Length => $"{game.trailFx[index].Name} / {TrailColour()}",
+        2 when index < game.tapFx.Length => game.tapFx[index].Name,
+        3 when index < game.victoryFx.Length => game.victoryFx[index].Name,
+        _ => null,
+    };
+
+    private Picture Paint(int category, int index) => category switch
+    {
+        0 => MeshPortrait.Draw(game.blockMesh[index], game.blockMat[index], light, Size),
+        1 => EffectPortrait.Trail(game.trailFx[index].SceneObject, TrailColour(), Size),
+        2 => EffectPortrait.Burst(game.tapFx[index].SceneObject, Size),
+        _ => EffectPortrait.Burst(game.victoryFx[index], Size),
+    };
+
+    // A trail flies in the colour of the block look; the picture shows the one every player starts with.
+    private Color TrailColour() =>
+        BlockLooks.DefaultIndex < game.blockColor.Length ? game.blockColor[BlockLooks.DefaultIndex] : Color.White;
+}
