@@ -21,9 +21,11 @@ internal static class EffectPortrait
         ArgumentNullException.ThrowIfNull(template);
         var parts = template.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
         var reach = 0f;
+        var largest = 0f;
         foreach (var part in parts)
         {
             reach = Math.Max(reach, Reach(part));
+            largest = Math.Max(largest, part.StartSize.Max);
         }
 
         var picture = new Picture(size, size);
@@ -33,7 +35,8 @@ internal static class EffectPortrait
         {
             var count = Math.Clamp(part.BurstCount > 0 ? part.BurstCount : (int)(part.EmissionRate * part.StartLifetime.Max), 6, 16);
             var partReach = Reach(part) * scale;
-            var radius = Math.Clamp(part.StartSize.Max * scale * 0.5f, size * 0.025f, size * 0.12f);
+            // Sizes keep their order between the parts but are drawn large enough to read in a small cell.
+            var radius = size * (0.035f + (0.07f * (largest > 0f ? part.StartSize.Max / largest : 1f)));
             var offset = new Vector2(part.Node.LocalPosition.X, -part.Node.LocalPosition.Y) * scale;
             for (var i = 0; i < count; i++)
             {
@@ -43,7 +46,7 @@ internal static class EffectPortrait
                 var at = centre + offset + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * partReach * along);
                 var grown = 1f + ((part.EndSizeFactor - 1f) * along);
                 var faded = 1f + ((part.EndAlphaFactor - 1f) * along * 0.7f);
-                Stamp(picture, part.Sprite, at, Math.Max(1.5f, radius * grown), part.StartColor.WithAlpha(part.StartColor.A * faded));
+                Stamp(picture, part.Sprite, at, Math.Max(size * 0.025f, radius * Math.Min(grown, 1.6f)), part.StartColor.WithAlpha(Math.Max(0.5f, part.StartColor.A * faded)));
             }
         }
 
@@ -88,8 +91,8 @@ internal static class EffectPortrait
                 var at = head - (along * length * t * 0.92f) + (across * swing) + new Vector2(0f, fall);
                 var grown = 1f + ((part.EndSizeFactor - 1f) * t);
                 var faded = 1f + ((part.EndAlphaFactor - 1f) * t);
-                var radius = Math.Max(1.5f, part.StartSize.Max * unit * 0.5f * grown);
-                Stamp(picture, part.Sprite, at, radius, colour.WithAlpha(colour.A * Math.Clamp(faded, 0.15f, 1f)));
+                var radius = Math.Max(size * 0.025f, part.StartSize.Max * unit * 0.5f * grown);
+                Stamp(picture, part.Sprite, at, radius, colour.WithAlpha(colour.A * Math.Clamp(faded, 0.45f, 1f)));
             }
         }
 
@@ -117,7 +120,7 @@ internal static class EffectPortrait
             }
             else
             {
-                Paint.Soft(picture, Sdf.Circle(at.X, at.Y, radius * 0.6f), colour, radius * 0.4f, area);
+                Paint.Soft(picture, Sdf.Circle(at.X, at.Y, radius * 0.75f), colour, radius * 0.25f, area);
             }
 
             return;

@@ -34,10 +34,10 @@ internal static class ShopScreen
     private const float TabBarHeight = 120f;
 
     // The pages' origin on the card: the random goods' first row lies 50 above it.
-    private const float PagesY = -30f;
-    private const float CoinRowY = 390f;
-    private const float CoinCaptionY = 535f;
-    private const float RandomCaptionY = 222f;
+    private const float PagesY = -60f;
+    private const float CoinRowY = 430f;
+    private const float CoinCaptionY = 575f;
+    private const float RandomCaptionY = 231f;
     private const float BottomButtonsY = -745f;
 
     /// <summary>Builds the shop; <paramref name="pictures"/> gives the picture of good i of category c.</summary>
@@ -76,7 +76,7 @@ internal static class ShopScreen
     {
         const float Y = 765f;
         var coins = Rect("Coins", card, Centre, new Vector2(-260f, Y), new Vector2(340f, 104f));
-        Picture(coins, UiPictureKind.CountBadge);
+        Picture(coins, UiPictureKind.ButtonSecondary);
         Picture(Rect("Coin", coins.Node, Left, new Vector2(16f, 0f), new Vector2(84f)), UiPictureKind.Coin);
         ui.shopCoinsText = Label(Rect("Amount", coins.Node, Left, new Vector2(112f, 4f), new Vector2(220f, 84f)), "0", CaptionSize, bold: true, alignment: HorizontalTextAlignment.Left);
 
@@ -142,7 +142,7 @@ internal static class ShopScreen
         if (index < UIManager.CoinGoodsCount)
         {
             var price = ui.specialGoodsPrice[index];
-            var buy = Rect(UIManager.BuyButtonChild, good.Node, Bottom, new Vector2(0f, -26f), new Vector2(216f, 84f));
+            var buy = Rect(UIManager.BuyButtonChild, good.Node, Bottom, new Vector2(0f, -18f), new Vector2(216f, 76f));
             Picture(buy, UiPictureKind.ButtonGold, catchesPointer: true);
             var goodIndex = index;
             buy.SceneObject.AddComponent<Button>().OnClick += () => ui.BuySpecialGoods(goodIndex);
