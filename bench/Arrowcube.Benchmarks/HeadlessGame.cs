@@ -46,10 +46,9 @@ internal sealed class HeadlessGame : IDisposable
     /// <summary>Builds the game, starts <paramref name="level"/> from the game screen and waits out its entrance.</summary>
     public static HeadlessGame Start(LevelFile level)
     {
-        GameStatics.Reset();
         var dataPath = Directory.CreateTempSubdirectory("arrowcube-bench-").FullName;
-        DataFolder.Override(dataPath);
         var host = new HeadlessHost();
+        host.World.DataFolderPath = dataPath;
         host.SetScreenSize(ScreenWidth, ScreenHeight);
         var game = new HeadlessGame(dataPath, host);
         game.Build(level);
@@ -78,7 +77,6 @@ internal sealed class HeadlessGame : IDisposable
 
     public void Dispose()
     {
-        DataFolder.Override(null);
         Directory.Delete(dataPath, recursive: true);
     }
 

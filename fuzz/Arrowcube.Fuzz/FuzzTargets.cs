@@ -27,12 +27,11 @@ internal static class FuzzTargets
         ["host-message"] = HostMessage,
     };
 
-    /// <summary>Quiets the game's log (a reader's one line per bad input is expected) and points its data folder at a scratch folder.</summary>
-    public static void Prepare()
-    {
-        Debug.SetSink((_, _) => { });
-        DataFolder.Override(Scratch);
-    }
+    /// <summary>
+    /// Starts a world for the readers whose log is quiet (a reader's one line per bad input is
+    /// expected) and whose data folder is a scratch folder.
+    /// </summary>
+    public static void Prepare() => _ = Quiet(new World());
 
     private static void Preferences(byte[] input)
     {
@@ -143,12 +142,20 @@ internal static class FuzzTargets
     private static HeadlessHost StartMainScene()
     {
         var host = new HeadlessHost();
+        Quiet(host.World);
         host.SetScreenSize(1080, 1920);
         _ = host.World.Ui;
         MainScene.Register(host.World);
         host.World.LoadScene(MainScene.BuildIndex);
         host.RunFrame();
         return host;
+    }
+
+    private static World Quiet(World world)
+    {
+        world.LogSink = static (_, _) => { };
+        world.DataFolderPath = Scratch;
+        return world;
     }
 
     private static (float, float, float, int) Values(BlockData record) => (record.x, record.y, record.z, record.dir);

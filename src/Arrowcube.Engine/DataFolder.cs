@@ -3,20 +3,18 @@ namespace Arrowcube.Engine;
 /// <summary>
 /// The persistent data folder where the game keeps its files and preference store.
 /// On Linux it follows the XDG base-directory rule; elsewhere it sits in the user's
-/// application-data folder. The program may point it somewhere else (tests always do).
+/// application-data folder. Each world has its own, which the program (or a test) may point
+/// somewhere else; this reaches the current world's.
 /// </summary>
 public static class DataFolder
 {
     private const string FolderName = "arrowcube";
 
-    private static string? overridePath;
+    /// <summary>The current world's folder: its override when one is set, else the platform default.</summary>
+    public static string Path => World.Current.DataFolderPath;
 
-    /// <summary>The folder in force: the override when one is set, else the platform default.</summary>
-    public static string Path => overridePath ?? DefaultPath();
-
-    /// <summary>Points the data folder at <paramref name="path"/>; null returns to the default.</summary>
-    public static void Override(string? path) =>
-        overridePath = path is null ? null : System.IO.Path.GetFullPath(path);
+    /// <summary>Points the current world's data folder at <paramref name="path"/>; null returns to the default.</summary>
+    public static void Override(string? path) => World.Current.DataFolderPath = path;
 
     /// <summary>The platform default, computed from the environment each time it is asked.</summary>
     public static string DefaultPath()

@@ -9,30 +9,33 @@ public enum LogLevel
 }
 
 /// <summary>
-/// The game's one log. Lines go to a pluggable sink; by default they are written to the
-/// standard error stream. Tests swap the sink to record what was logged.
+/// The game's one log. Lines go to the current world's sink; by default, and whenever no
+/// world is current on the thread, they are written to the standard error stream. Tests swap
+/// the sink of their world to record what was logged.
 /// </summary>
 public static class Debug
 {
-    private static Action<LogLevel, string> sink = WriteToStandardError;
-
-    /// <summary>Replaces where log lines go; returns the previous sink so it can be restored.</summary>
+    /// <summary>Replaces where the current world's log lines go; returns the previous sink so it can be restored.</summary>
     public static Action<LogLevel, string> SetSink(Action<LogLevel, string> newSink)
     {
         ArgumentNullException.ThrowIfNull(newSink);
-        var previous = sink;
-        sink = newSink;
+        var world = World.Current;
+        var previous = world.LogSink ?? WriteToStandardError;
+        world.LogSink = newSink;
         return previous;
     }
 
-    /// <summary>Restores the standard-error sink.</summary>
-    public static void ResetSink() => sink = WriteToStandardError;
+    public static void Log(string message) => Write(LogLevel.Info, message);
 
-    public static void Log(string message) => sink(LogLevel.Info, message);
+    public static void LogWarning(string message) => Write(LogLevel.Warning, message);
 
-    public static void LogWarning(string message) => sink(LogLevel.Warning, message);
+    public static void LogError(string message) => Write(LogLevel.Error, message);
 
-    public static void LogError(string message) => sink(LogLevel.Error, message);
+    private static void Write(LogLevel level, string message)
+    {
+        var sink = World.HasCurrent ? World.Current.LogSink : null;
+        (sink ?? WriteToStandardError)(level, message);
+    }
 
     private static void WriteToStandardError(LogLevel level, string message)
     {

@@ -92,16 +92,10 @@ public sealed class FontCharacterMapTests : IDisposable
         }
 
         var logged = new List<(LogLevel Level, string Message)>();
-        var previousSink = Debug.SetSink((level, message) => logged.Add((level, message)));
-        try
-        {
-            Assert.False(FontCharacterMap.TryLoad(path, out var map));
-            Assert.Null(map);
-        }
-        finally
-        {
-            Debug.SetSink(previousSink);
-        }
+        _ = new World { LogSink = (level, message) => logged.Add((level, message)) };
+
+        Assert.False(FontCharacterMap.TryLoad(path, out var map));
+        Assert.Null(map);
 
         var (level, message) = Assert.Single(logged);
         Assert.Equal(LogLevel.Error, level);

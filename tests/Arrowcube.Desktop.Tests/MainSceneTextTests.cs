@@ -6,31 +6,18 @@ using QuorSystems;
 namespace Arrowcube.Desktop.Tests;
 
 /// <summary>Every text the main scene can show is drawn by the bundled font, in the weight its label uses.</summary>
-[Collection("process state")]
 public sealed class MainSceneTextTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("arrowcube-texts-");
-    private readonly Action<LogLevel, string> previousSink;
 
-    public MainSceneTextTests()
-    {
-        GameStatics.Reset();
-        DataFolder.Override(folder.FullName);
-        previousSink = Debug.SetSink(static (_, _) => { });
-    }
-
-    public void Dispose()
-    {
-        Debug.SetSink(previousSink);
-        DataFolder.Override(null);
-        GameStatics.Reset();
-        folder.Delete(recursive: true);
-    }
+    public void Dispose() => folder.Delete(recursive: true);
 
     [Fact]
     public void Every_label_and_caption_of_the_main_scene_is_in_the_font()
     {
         var host = new HeadlessHost();
+        host.World.DataFolderPath = folder.FullName;
+        host.World.LogSink = static (_, _) => { };
         MainScene.Register(host.World);
         host.World.LoadScene(MainScene.BuildIndex);
         host.RunFrame();

@@ -5,7 +5,7 @@ namespace Arrowcube.Fuzz.Tests;
 /// and every crash or hang a fuzzing run found, once mended) goes through its reader as the
 /// fuzzer feeds it, and no reader fails other than the way the game expects.
 /// </summary>
-[Collection("process state")]
+[Collection("current directory")]
 public sealed class CorpusReplayTests
 {
     public static TheoryData<string> Readers => [.. FuzzTargets.All.Keys];

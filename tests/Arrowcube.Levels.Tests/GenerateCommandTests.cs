@@ -2,7 +2,6 @@ using System.CommandLine;
 
 namespace Arrowcube.Levels.Tests;
 
-[Collection("process state")]
 public sealed class GenerateCommandTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("arrowcube-generate-");

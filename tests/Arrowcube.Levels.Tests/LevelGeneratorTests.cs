@@ -1,6 +1,5 @@
 namespace Arrowcube.Levels.Tests;
 
-[Collection("process state")]
 public class LevelGeneratorTests
 {
     public static TheoryData<string, int, int, int> SmallRecipes => new()

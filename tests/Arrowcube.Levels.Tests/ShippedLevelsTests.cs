@@ -1,6 +1,5 @@
 namespace Arrowcube.Levels.Tests;
 
-[Collection("process state")]
 public class ShippedLevelsTests
 {
     private static readonly string Root = RepositoryFolders.FindRoot(AppContext.BaseDirectory)

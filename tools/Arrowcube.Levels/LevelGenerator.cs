@@ -97,9 +97,7 @@ public static class LevelGenerator
     /// </summary>
     private static List<LevelCell> RunFieldGenerator(LevelGridSize grid, int seed)
     {
-        // Each run starts the game's statics afresh: the managers a block records itself with
-        // belong to the world they were made in.
-        GameStatics.Reset();
+        // Each run is a fresh world: the managers a block records itself with belong to it.
         _ = new World(seed) { IsPlaying = false };
         var field = SceneObject.Create("BlocksParent").AddComponent<BlocksParent>();
         field.blockProto = CreateBlockTemplate();

@@ -23,13 +23,14 @@ public static class AutoplaySession
         var report = new AutoplayReport(output);
         World? world = null;
         AutoplayPlayer? player = null;
-        using var errors = new LoggedErrors();
+        LoggedErrors? errors = null;
         int code;
         try
         {
             code = runLoop((built, chosen) =>
             {
                 world = built;
+                errors = new LoggedErrors();
                 setup(built, chosen);
                 player = new AutoplayPlayer(built, chosen.AutoplaySettings, chosen.Seed, chosen.Host.AdSeconds, report);
                 built.InputSource = new AutoplayInput(built.InputSource, player);
@@ -41,7 +42,7 @@ public static class AutoplaySession
             code = ExitCodes.Failure;
         }
 
-        if (world is null || player is null)
+        if (world is null || player is null || errors is null)
         {
             return code;
         }

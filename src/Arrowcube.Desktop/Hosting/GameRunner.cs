@@ -1,9 +1,7 @@
-using Arrowcube.Engine;
-
 namespace Arrowcube.Desktop;
 
 /// <summary>
-/// Runs the game as the options say: points the data folder, picks the window or the
+/// Runs the game as the options say: picks the window or the
 /// headless loop, builds the scene with <see cref="SceneSetup"/>, puts the autoplay player
 /// at the pointer when asked, and reports the frame times at the end when asked. Returns
 /// the program's exit code.
@@ -16,11 +14,6 @@ public static class GameRunner
         ArgumentNullException.ThrowIfNull(setup);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
-        if (options.DataDirectory is not null)
-        {
-            DataFolder.Override(options.DataDirectory);
-        }
-
         var stats = options.Stats ? new FrameTimeStats() : null;
         var code = options.Autoplay
             ? Autoplay.AutoplaySession.Run(setup, output, error, playerSetup => RunLoop(options, playerSetup, stats, error))

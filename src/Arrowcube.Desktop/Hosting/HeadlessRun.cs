@@ -15,6 +15,7 @@ public static class HeadlessRun
         ArgumentNullException.ThrowIfNull(setup);
         var host = new HeadlessHost(new World(options.Seed));
         var world = host.World;
+        world.DataFolderPath = options.DataDirectory;
         var size = options.EffectiveSize;
         host.SetScreenSize(size.Width, size.Height);
         world.Input.DebugKeys = options.DebugKeys;

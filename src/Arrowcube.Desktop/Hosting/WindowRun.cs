@@ -57,6 +57,7 @@ public static class WindowRun
         {
             InputSource = new RaylibInputSource(),
             Draw = renderer.Draw,
+            DataFolderPath = options.DataDirectory,
         };
         world.Vibrate = () => renderer.Shake(world.Clock.RealTime);
 

@@ -38,10 +38,15 @@ public sealed partial class World
         current = this;
     }
 
-    /// <summary>The world the game's static calls act on: the one created or stepped last on this thread.</summary>
+    /// <summary>
+    /// The world the game's static members act on. Each thread has its own: the world it last
+    /// created, built in or stepped. Two worlds may run at once on two threads, each thread's
+    /// frames and builds acting on its own world only; one thread may also take turns between
+    /// worlds, since every build and every frame makes its world current first.
+    /// </summary>
     public static World Current => current ?? throw new InvalidOperationException("No world is running.");
 
-    /// <summary>Whether a world exists on this thread.</summary>
+    /// <summary>Whether a world is current on this thread.</summary>
     public static bool HasCurrent => current is not null;
 
     public GameClock Clock { get; } = new();
@@ -65,6 +70,9 @@ public sealed partial class World
 
     /// <summary>Called in the drawing stage of every frame by the host that shows the world.</summary>
     public Action<World>? Draw { get; set; }
+
+    /// <summary>Where this world's log lines go; null writes them to the standard error stream.</summary>
+    public Action<LogLevel, string>? LogSink { get; set; }
 
     /// <summary>Called when the game asks the handset to vibrate.</summary>
     public Action? Vibrate { get; set; }

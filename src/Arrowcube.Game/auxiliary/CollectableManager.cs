@@ -9,13 +9,10 @@ namespace QuorSystems;
 /// </summary>
 public class CollectableManager : Component
 {
-    /// <summary>Raised by a pick-up when it is collected.</summary>
-    public static OnCollectableCollected? onCollectableCollected;
+    /// <summary>Raised by a pick-up of the current world when it is collected.</summary>
+    public static ref OnCollectableCollected? onCollectableCollected => ref World.Current.State<Statics>().onCollectableCollected;
 
     public delegate void OnCollectableCollected(QuorCharacter? characterWhoCollected, CollectableEffect collectableEffect, float collectableEffectValue);
-
-    /// <summary>Forgets every listener, for a fresh start of the game.</summary>
-    internal static void ResetStatics() => onCollectableCollected = null;
 
     protected override void OnWake() => onCollectableCollected += OnCollectableCollectedCallback;
 
@@ -79,5 +76,11 @@ public class CollectableManager : Component
             default:
                 break;
         }
+    }
+
+    // The pick-up notice, one per world.
+    private sealed class Statics
+    {
+        public OnCollectableCollected? onCollectableCollected;
     }
 }

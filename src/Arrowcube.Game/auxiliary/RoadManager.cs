@@ -34,16 +34,13 @@ public class RoadManager : Component
 
     private readonly List<RoadChunk> levelChunks = [];
 
-    private static RoadManager? instance;
+    private static ref RoadManager? instance => ref World.Current.State<Statics>().instance;
 
     /// <summary>Where the finish piece of the last road manager that started was laid.</summary>
     public static Vector3 GetFinishPosition() => instance.IsAlive() ? instance.finishPos : Vector3.Zero;
 
     /// <summary>The sequence the last build laid, after any random draw; -1 before the first build or when none could be laid.</summary>
     public int SequenceIndex { get; private set; } = -1;
-
-    /// <summary>Forgets the last road manager, for a fresh start of the game.</summary>
-    internal static void ResetStatics() => instance = null;
 
     /// <summary>Lays the level afresh: the debug level or the stored one, a random sequence when it is past the last.</summary>
     public void SpawnLevel()
@@ -134,4 +131,10 @@ public class RoadManager : Component
     private void Lay(RoadChunk chunk) => SceneObject.Instantiate(chunk.SceneObject, spawnPos, Quaternion.Identity, Node);
 
     private void ClearLevel() => Node.Clear();
+
+    // The last road manager that started, one per world.
+    private sealed class Statics
+    {
+        public RoadManager? instance;
+    }
 }

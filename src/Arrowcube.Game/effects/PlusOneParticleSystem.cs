@@ -3,12 +3,12 @@ using Arrowcube.Engine;
 using Arrowcube.Engine.Rendering;
 
 /// <summary>
-/// A single shared particle burst that can be played anywhere. The first one to wake is the
-/// shared one; every later one removes its own object.
+/// A single shared particle burst that can be played anywhere. The first one to wake in a
+/// world is the shared one; every later one removes its own object.
 /// </summary>
 public class PlusOneParticleSystem : Component
 {
-    private static PlusOneParticleSystem? instance;
+    private static ref PlusOneParticleSystem? instance => ref World.Current.State<Shared>().instance;
 
     /// <summary>The burst that is played.</summary>
     public ParticleSystem? plusOneParticleSystem;
@@ -26,9 +26,6 @@ public class PlusOneParticleSystem : Component
         particles.Play();
     }
 
-    /// <summary>Forgets the shared burst, for a fresh start of the game.</summary>
-    internal static void ForgetInstance() => instance = null;
-
     protected override void OnWake()
     {
         if (instance.IsAlive())
@@ -38,5 +35,11 @@ public class PlusOneParticleSystem : Component
         }
 
         instance = this;
+    }
+
+    // The shared burst, one per world.
+    private sealed class Shared
+    {
+        public PlusOneParticleSystem? instance;
     }
 }

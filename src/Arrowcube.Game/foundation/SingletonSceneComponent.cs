@@ -1,8 +1,8 @@
 using Arrowcube.Engine;
 
 /// <summary>
-/// The base of every manager that lives in the scene as a component: one global instance per
-/// manager type, reached through <see cref="Get"/>. The instance is registered when a manager
+/// The base of every manager that lives in the scene as a component: one instance per manager
+/// type in each world, reached through <see cref="Get"/>. The instance is registered when a manager
 /// wakes through this base's wake handler; when none is registered, the lookup searches the
 /// scene, and when the scene has none, it makes one on a new object named after the type.
 /// </summary>
@@ -10,10 +10,8 @@ using Arrowcube.Engine;
 public class SingletonSceneComponent<T> : Component
     where T : SingletonSceneComponent<T>, new()
 {
-    /// <summary>The registered instance; one whose object was destroyed counts as empty.</summary>
-    protected static T? m_Instance;
-
-    static SingletonSceneComponent() => SingletonInstances.Register(static () => m_Instance = null);
+    /// <summary>The current world's registered instance; one whose object was destroyed counts as empty.</summary>
+    protected static ref T? m_Instance => ref World.Current.State<Registered>().instance;
 
     /// <summary>
     /// The registered instance, else an active one found in the scene, else a new one whose
@@ -53,4 +51,10 @@ public class SingletonSceneComponent<T> : Component
 
     /// <summary>Registers this component as the instance, whether or not another is registered.</summary>
     protected override void OnWake() => m_Instance = (T)this;
+
+    // The registered instance, kept by each world for each manager type.
+    private sealed class Registered
+    {
+        public T? instance;
+    }
 }

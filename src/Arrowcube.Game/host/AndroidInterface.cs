@@ -9,8 +9,8 @@ using Arrowcube.Engine;
 /// </summary>
 public sealed class AndroidInterface : SingletonSceneComponent<AndroidInterface>
 {
-    /// <summary>The host's last answer to "ContactUsControl"; one for the whole program.</summary>
-    public static bool contactUsControl;
+    /// <summary>The host's last answer to "ContactUsControl"; one for the whole run of the world.</summary>
+    public static ref bool contactUsControl => ref World.Current.State<Statics>().contactUsControl;
 
     private HostClass? jc;
     private HostActivity? jo;
@@ -92,5 +92,11 @@ public sealed class AndroidInterface : SingletonSceneComponent<AndroidInterface>
         jc = HostClass.OpenPlayerClass();
         jo = jc.GetCurrentActivity();
         return jo;
+    }
+
+    // The host's answer, one per world.
+    private sealed class Statics
+    {
+        public bool contactUsControl;
     }
 }

@@ -11,8 +11,8 @@ public static class SaveLoadManager
     private const string _baseFolderName = "/Data/";
     private const string _defaultFolderName = "SaveLoadManager";
 
-    /// <summary>The storage method in use; the game keeps the binary one.</summary>
-    public static ISaveLoadManagerMethod saveLoadMethod = new SaveLoadManagerMethodBinary();
+    /// <summary>The current world's storage method; the game keeps the binary one.</summary>
+    public static ref ISaveLoadManagerMethod saveLoadMethod => ref World.Current.State<Statics>().saveLoadMethod;
 
     /// <summary>
     /// Writes <paramref name="saveObject"/> to the file, creating the folder chain when needed.
@@ -102,4 +102,10 @@ public static class SaveLoadManager
         DataFolder.Path + _baseFolderName + folderName + "/";
 
     private static string DetermineSaveFileName(string fileName) => fileName;
+
+    // The storage method, one per world.
+    private sealed class Statics
+    {
+        public ISaveLoadManagerMethod saveLoadMethod = new SaveLoadManagerMethodBinary();
+    }
 }

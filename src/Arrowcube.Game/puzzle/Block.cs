@@ -29,8 +29,8 @@ public class Block : Component
     // Clock readings are floats: a moment reached to within this is reached.
     private const double TimeTolerance = 1e-6;
 
-    /// <summary>Raised after any block escapes; the field checks whether it is empty.</summary>
-    public static OnBlockEscaped? onBlockEscaped;
+    /// <summary>Raised after any block of the current world escapes; the field checks whether it is empty.</summary>
+    public static ref OnBlockEscaped? onBlockEscaped => ref World.Current.State<Statics>().onBlockEscaped;
 
     /// <summary>The way the block goes when tapped.</summary>
     public BlockUtils.EscapeDirection escapeDirection;
@@ -482,5 +482,11 @@ public class Block : Component
                 Device.Vibrate();
             }
         }
+    }
+
+    // The escape notice, one per world.
+    private sealed class Statics
+    {
+        public OnBlockEscaped? onBlockEscaped;
     }
 }

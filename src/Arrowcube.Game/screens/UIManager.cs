@@ -21,39 +21,42 @@ public partial class UIManager : SingletonSceneComponent<UIManager>
     /// <summary>The layout's orientation; nothing reads it.</summary>
     public Orientation orientation = Orientation.Portrait;
 
+    /// <summary>The screen manager's static state, one per world: a new world starts a fresh game.</summary>
+    private static Statics Shared => World.Current.State<Statics>();
+
     /// <summary>The current screen; the menu at start.</summary>
-    public static GameState gameState = GameState.MENU;
+    public static ref GameState gameState => ref Shared.gameState;
 
     /// <summary>The coins held, mirrored in the preference key "COINS".</summary>
-    public static int COINS;
+    public static ref int COINS => ref Shared.COINS;
 
     /// <summary>The bombs held, mirrored in the preference key "BOMB".</summary>
-    public static int BOMB;
+    public static ref int BOMB => ref Shared.BOMB;
 
     /// <summary>The first screen manager that woke; lookups go through <see cref="SingletonSceneComponent{T}.Get"/>.</summary>
-    public static UIManager? instance;
+    public static ref UIManager? instance => ref Shared.instance;
 
-    public static SetMenuDelegate? setMenuDelegate;
-    public static OnMenuSet? onMenuSet;
-    public static SetGameDelegate? setGameDelegate;
-    public static OnGameSet? onGameSet;
+    public static ref SetMenuDelegate? setMenuDelegate => ref Shared.setMenuDelegate;
+    public static ref OnMenuSet? onMenuSet => ref Shared.onMenuSet;
+    public static ref SetGameDelegate? setGameDelegate => ref Shared.setGameDelegate;
+    public static ref OnGameSet? onGameSet => ref Shared.onGameSet;
 
     /// <summary>Raised by the block field when its last block has gone: the level-complete flow.</summary>
-    public static SetLevelCompleteDelegate? setLevelCompleteDelegate;
+    public static ref SetLevelCompleteDelegate? setLevelCompleteDelegate => ref Shared.setLevelCompleteDelegate;
 
     /// <summary>Raised by the level-complete screen once it has paid its reward; the level manager records the win.</summary>
-    public static OnLevelCompleteSet? onLevelCompleteSet;
+    public static ref OnLevelCompleteSet? onLevelCompleteSet => ref Shared.onLevelCompleteSet;
 
-    public static SetGameoverDelegate? setGameoverDelegate;
-    public static OnGameoverSet? onGameoverSet;
-    public static SetSettingsDelegate? setSettingsDelegate;
-    public static OnSettingsSet? onSettingsSet;
-    public static UpdateProgressBarDelegate? updateProgressBarDelegate;
+    public static ref SetGameoverDelegate? setGameoverDelegate => ref Shared.setGameoverDelegate;
+    public static ref OnGameoverSet? onGameoverSet => ref Shared.onGameoverSet;
+    public static ref SetSettingsDelegate? setSettingsDelegate => ref Shared.setSettingsDelegate;
+    public static ref OnSettingsSet? onSettingsSet => ref Shared.onSettingsSet;
+    public static ref UpdateProgressBarDelegate? updateProgressBarDelegate => ref Shared.updateProgressBarDelegate;
 
     /// <summary>Raised by the next-level button; the level manager builds the level it advanced to.</summary>
-    public static OnNextLevelButtonPressed? onNextLevelButtonPressed;
+    public static ref OnNextLevelButtonPressed? onNextLevelButtonPressed => ref Shared.onNextLevelButtonPressed;
 
-    public static OnRetryButtonPressed? onRetryButtonPressed;
+    public static ref OnRetryButtonPressed? onRetryButtonPressed => ref Shared.onRetryButtonPressed;
 
     /// <summary>The interface rectangle in which the tap effects place themselves.</summary>
     public UiRect? rect;
@@ -237,28 +240,6 @@ public partial class UIManager : SingletonSceneComponent<UIManager>
 
     public static bool IsGameover() => gameState == GameState.GAMEOVER;
 
-    /// <summary>Returns the screen state, the counters and the notification lists to their start, for a fresh start of the game.</summary>
-    internal static void ResetStatics()
-    {
-        gameState = GameState.MENU;
-        COINS = 0;
-        BOMB = 0;
-        instance = null;
-        setMenuDelegate = null;
-        onMenuSet = null;
-        setGameDelegate = null;
-        onGameSet = null;
-        setLevelCompleteDelegate = null;
-        onLevelCompleteSet = null;
-        setGameoverDelegate = null;
-        onGameoverSet = null;
-        setSettingsDelegate = null;
-        onSettingsSet = null;
-        updateProgressBarDelegate = null;
-        onNextLevelButtonPressed = null;
-        onRetryButtonPressed = null;
-    }
-
     // The screen manager is found by the scene search: its wake registers only its own first instance.
     protected override void OnWake()
     {
@@ -316,5 +297,28 @@ public partial class UIManager : SingletonSceneComponent<UIManager>
         {
             SceneObject.Instantiate(template, FX).OnSpawn();
         }
+    }
+
+    // One field per static member above; a new notice or counter adds its field here and its
+    // property there.
+    private sealed class Statics
+    {
+        public GameState gameState = GameState.MENU;
+        public int COINS;
+        public int BOMB;
+        public UIManager? instance;
+        public SetMenuDelegate? setMenuDelegate;
+        public OnMenuSet? onMenuSet;
+        public SetGameDelegate? setGameDelegate;
+        public OnGameSet? onGameSet;
+        public SetLevelCompleteDelegate? setLevelCompleteDelegate;
+        public OnLevelCompleteSet? onLevelCompleteSet;
+        public SetGameoverDelegate? setGameoverDelegate;
+        public OnGameoverSet? onGameoverSet;
+        public SetSettingsDelegate? setSettingsDelegate;
+        public OnSettingsSet? onSettingsSet;
+        public UpdateProgressBarDelegate? updateProgressBarDelegate;
+        public OnNextLevelButtonPressed? onNextLevelButtonPressed;
+        public OnRetryButtonPressed? onRetryButtonPressed;
     }
 }

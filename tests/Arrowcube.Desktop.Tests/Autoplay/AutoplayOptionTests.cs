@@ -3,7 +3,6 @@ using Arrowcube.Desktop.Autoplay;
 namespace Arrowcube.Desktop.Tests.Autoplay;
 
 /// <summary>The autoplay options on the command line: what they set, and the values refused with one line naming the option.</summary>
-[Collection("process state")]
 public sealed class AutoplayOptionTests
 {
     [Fact]

@@ -8,7 +8,6 @@ namespace Arrowcube.Desktop.Tests.Autoplay;
 /// from the camera: the near one is blocked by the far one, and the far one, the only one
 /// free, cannot be seen until the field is turned round.
 /// </summary>
-[Collection("process state")]
 public sealed class HiddenCubeTests : IDisposable
 {
     internal const string TwoInARow = """

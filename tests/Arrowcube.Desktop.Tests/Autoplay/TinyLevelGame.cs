@@ -40,26 +40,13 @@ internal sealed class TinyLevelGame : IDisposable
 
     public (int Code, string Output, string Error) Run(params string[] arguments)
     {
-        GameStatics.Reset();
         using var host = new StandInHost();
         using var output = new StringWriter();
         using var error = new StringWriter();
-        var previousSink = Engine.Debug.SetSink((level, message) => log.Add((level, message)));
-        try
-        {
-            return RunCommand(arguments, host, output, error);
-        }
-        finally
-        {
-            Engine.Debug.SetSink(previousSink);
-        }
+        return RunCommand(arguments, host, output, error);
     }
 
-    public void Dispose()
-    {
-        DataFolder.Override(null);
-        folder.Delete(recursive: true);
-    }
+    public void Dispose() => folder.Delete(recursive: true);
 
     private (int Code, string Output, string Error) RunCommand(string[] arguments, StandInHost host, StringWriter output, StringWriter error)
     {
@@ -69,6 +56,14 @@ internal sealed class TinyLevelGame : IDisposable
             {
                 World = world;
                 Options = options;
+
+                // Lines still reach the sink the run installed (the autoplay counts errors there).
+                var passOn = world.LogSink;
+                world.LogSink = (level, message) =>
+                {
+                    log.Add((level, message));
+                    passOn?.Invoke(level, message);
+                };
                 host.Install(world, options.Host);
                 MainScene.Register(world, options.Levels);
                 world.LoadScene(MainScene.BuildIndex);

@@ -6,7 +6,6 @@ using QuorSystems;
 namespace Arrowcube.Desktop.Tests.Autoplay;
 
 /// <summary>The player's prediction of a drag's turn against the turn the game's field makes under that drag.</summary>
-[Collection("process state")]
 public sealed class TurnPlannerTests
 {
     public static TheoryData<Vector2[]> Drags => new()
@@ -21,7 +20,6 @@ public sealed class TurnPlannerTests
     [MemberData(nameof(Drags))]
     public void A_drag_turns_the_field_as_predicted(Vector2[] path)
     {
-        GameStatics.Reset();
         var host = new HeadlessHost();
         var field = Field(host, EulerAngles.ToQuaternion(new Vector3(20f, -35f, 10f)));
         var before = field.Node.Rotation;

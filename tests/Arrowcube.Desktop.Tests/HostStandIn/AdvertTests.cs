@@ -3,7 +3,6 @@ using Arrowcube.Engine;
 
 namespace Arrowcube.Desktop.Tests.HostStandIn;
 
-[Collection("process state")]
 public sealed class AdvertTests
 {
     private const double Frame = HeadlessHost.DefaultFrameSeconds;

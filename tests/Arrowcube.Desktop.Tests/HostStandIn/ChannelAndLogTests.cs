@@ -4,7 +4,6 @@ using Arrowcube.Engine;
 
 namespace Arrowcube.Desktop.Tests.HostStandIn;
 
-[Collection("process state")]
 public sealed class ChannelAndLogTests
 {
     private const double Frame = HeadlessHost.DefaultFrameSeconds;
@@ -60,27 +59,18 @@ public sealed class ChannelAndLogTests
     [Fact]
     public void A_host_log_that_cannot_be_written_costs_one_error_line_and_the_host_works_on()
     {
-        GameStatics.Reset();
         var log = new List<(LogLevel Level, string Message)>();
-        var previous = Engine.Debug.SetSink((level, message) => log.Add((level, message)));
-        try
-        {
-            var host = new HeadlessHost();
-            using var standIn = new StandInHost();
-            standIn.Install(host.World, new HostStandInSettings { HostLogPath = Path.Combine(Path.GetTempPath(), "no-such-folder-" + Guid.NewGuid().ToString("N"), "host.jsonl"), AdSeconds = 0f });
-            var rewards = 0;
-            SceneObject.Create(nameof(AndroidInterface)).AddComponent<AndroidInterface>().PlayAd(() => rewards++);
+        var host = new HeadlessHost();
+        Engine.Debug.SetSink((level, message) => log.Add((level, message)));
+        using var standIn = new StandInHost();
+        standIn.Install(host.World, new HostStandInSettings { HostLogPath = Path.Combine(Path.GetTempPath(), "no-such-folder-" + Guid.NewGuid().ToString("N"), "host.jsonl"), AdSeconds = 0f });
+        var rewards = 0;
+        SceneObject.Create(nameof(AndroidInterface)).AddComponent<AndroidInterface>().PlayAd(() => rewards++);
 
-            host.RunFrames(2);
+        host.RunFrames(2);
 
-            Assert.Single(log, line => line.Level == LogLevel.Error && line.Message.Contains("host log", StringComparison.Ordinal));
-            Assert.Equal(1, rewards);
-        }
-        finally
-        {
-            Engine.Debug.SetSink(previous);
-            GameStatics.Reset();
-        }
+        Assert.Single(log, line => line.Level == LogLevel.Error && line.Message.Contains("host log", StringComparison.Ordinal));
+        Assert.Equal(1, rewards);
     }
 
     private static string Describe(JsonElement line)

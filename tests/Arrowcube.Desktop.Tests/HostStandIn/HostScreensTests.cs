@@ -5,7 +5,6 @@ using QuorSystems;
 
 namespace Arrowcube.Desktop.Tests.HostStandIn;
 
-[Collection("process state")]
 public sealed class HostScreensTests
 {
     [Fact]

@@ -16,15 +16,13 @@ internal sealed class StandInScene : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("arrowcube-host-");
     private readonly StandInHost standIn = new();
-    private readonly Action<LogLevel, string> previousSink;
     private readonly List<(LogLevel Level, string Message)> log = [];
 
     public StandInScene(HostStandInSettings? settings = null, bool withScreen = false, bool withMainScene = false)
     {
-        GameStatics.Reset();
-        DataFolder.Override(folder.CreateSubdirectory("data").FullName);
-        previousSink = Engine.Debug.SetSink((level, message) => log.Add((level, message)));
         Host = new HeadlessHost();
+        Host.World.DataFolderPath = folder.CreateSubdirectory("data").FullName;
+        Host.World.LogSink = (level, message) => log.Add((level, message));
         if (withScreen)
         {
             // A window draws the world every frame; nothing needs drawing here.
@@ -113,9 +111,6 @@ internal sealed class StandInScene : IDisposable
     public void Dispose()
     {
         standIn.Dispose();
-        Engine.Debug.SetSink(previousSink);
-        DataFolder.Override(null);
-        GameStatics.Reset();
         folder.Delete(recursive: true);
     }
 }

@@ -2,16 +2,11 @@ using Arrowcube.Engine;
 
 namespace Arrowcube.Desktop.Tests;
 
-[Collection("process state")]
 public sealed class CommandLineTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("arrowcube-options-");
 
-    public void Dispose()
-    {
-        DataFolder.Override(null);
-        folder.Delete(recursive: true);
-    }
+    public void Dispose() => folder.Delete(recursive: true);
 
     [Fact]
     public void The_options_reach_the_scene_and_the_world_they_build()

@@ -3,7 +3,6 @@ using Arrowcube.Engine;
 
 namespace Arrowcube.Desktop.Tests;
 
-[Collection("process state")]
 public class WindowInputMapperTests
 {
     private static InputState Mapped(WindowInputFrame frame)

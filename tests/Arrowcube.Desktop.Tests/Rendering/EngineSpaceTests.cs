@@ -3,7 +3,6 @@ using Arrowcube.Engine;
 
 namespace Arrowcube.Desktop.Tests;
 
-[Collection("process state")]
 public class EngineSpaceTests
 {
     private static readonly Matrix4x4 Projection = EngineSpace.Projection(60f, 9f / 16f, 0.3f, 100f);

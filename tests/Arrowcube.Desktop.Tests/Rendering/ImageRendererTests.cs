@@ -6,7 +6,6 @@ using Image = Arrowcube.Engine.UI.Image;
 
 namespace Arrowcube.Desktop.Tests;
 
-[Collection("process state")]
 public class ImageRendererTests
 {
     private static readonly Rectangle Box = new(10f, 20f, 200f, 100f);

@@ -2,7 +2,6 @@ using Arrowcube.Engine.Audio;
 
 namespace Arrowcube.Engine.Tests.Audio;
 
-[Collection("process state")]
 public sealed class AudioSourceTests
 {
     // Half a second of silence at a rate that makes frame arithmetic exact.
@@ -123,15 +122,9 @@ public sealed class AudioSourceTests
         var (_, source, device) = MakeSource();
         source.Clip = null;
         var lines = new List<(LogLevel Level, string Text)>();
-        var previous = Debug.SetSink((level, text) => lines.Add((level, text)));
-        try
-        {
-            source.Play();
-        }
-        finally
-        {
-            Debug.SetSink(previous);
-        }
+        Debug.SetSink((level, text) => lines.Add((level, text)));
+
+        source.Play();
 
         Assert.False(source.IsPlaying);
         Assert.Empty(device.Calls);

@@ -1,6 +1,5 @@
 namespace Arrowcube.Engine.Tests.Core;
 
-[Collection("process state")]
 public sealed class FindingTests
 {
     private readonly HeadlessHost host = new();

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Arrowcube.Engine.Tests.Core;
 
-[Collection("process state")]
 public sealed class InstantiationTests
 {
     private readonly HeadlessHost host = new();

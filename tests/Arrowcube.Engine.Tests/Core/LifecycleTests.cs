@@ -1,6 +1,5 @@
 namespace Arrowcube.Engine.Tests.Core;
 
-[Collection("process state")]
 public sealed class LifecycleTests
 {
     private readonly HeadlessHost host = new();

@@ -2,7 +2,6 @@ using System.Text;
 
 namespace Arrowcube.Engine.Tests.Core;
 
-[Collection("process state")]
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TemporaryDataFolder folder = new();
@@ -210,7 +209,6 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void The_world_opens_its_store_in_the_data_folder_at_first_use()
     {
-        DataFolder.Override(Path.Combine(folder.Path, "not yet"));
         var host = new HeadlessHost();
         DataFolder.Override(folder.Path);
 
@@ -225,6 +223,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void Changes_made_during_a_frame_are_written_once_at_its_end()
     {
         var host = new HeadlessHost();
+        folder.Attach(host.World);
         var writer = SceneObject.Create("writer").AddComponent<Probe>();
         int? seenOnDiskDuringFrame = null;
         writer.EachFrame = probe =>

@@ -2,7 +2,6 @@ using System.Collections;
 
 namespace Arrowcube.Engine.Tests.Core;
 
-[Collection("process state")]
 public sealed class RoutineTests
 {
     private readonly HeadlessHost host = new();

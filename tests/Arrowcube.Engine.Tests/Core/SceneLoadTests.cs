@@ -1,6 +1,5 @@
 namespace Arrowcube.Engine.Tests.Core;
 
-[Collection("process state")]
 public sealed class SceneLoadTests
 {
     private readonly HeadlessHost host = new();

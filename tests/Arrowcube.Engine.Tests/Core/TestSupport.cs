@@ -1,12 +1,17 @@
 namespace Arrowcube.Engine.Tests.Core;
 
-/// <summary>What the test components did, in order, as "name what@frame" lines.</summary>
+/// <summary>What the test components of the current world did, in order, as "name what@frame" lines.</summary>
 internal static class Journal
 {
-    public static List<string> Lines { get; } = [];
+    public static List<string> Lines => World.Current.State<Kept>().Lines;
 
     public static void Write(Component component, string what) =>
         Lines.Add($"{component.Name} {what}@{Clock.FrameCount}");
+
+    private sealed class Kept
+    {
+        public List<string> Lines { get; } = [];
+    }
 }
 
 /// <summary>Writes every lifecycle callback to the journal.</summary>
@@ -50,34 +55,39 @@ internal sealed class Marker : Component
     public void Touch() => Touches++;
 }
 
-/// <summary>Records the debug log for one test and restores the previous sink afterwards.</summary>
+/// <summary>Records the debug log of the current world (a new one when none is current) for one test.</summary>
 internal sealed class LogCapture : IDisposable
 {
-    private readonly Action<LogLevel, string> previous;
+    private readonly World world;
+    private readonly Action<LogLevel, string>? previous;
 
-    public LogCapture() => previous = Debug.SetSink((level, message) => Lines.Add((level, message)));
+    public LogCapture()
+    {
+        world = World.HasCurrent ? World.Current : new World();
+        previous = world.LogSink;
+        world.LogSink = (level, message) => Lines.Add((level, message));
+    }
 
     public List<(LogLevel Level, string Message)> Lines { get; } = [];
 
-    public void Dispose() => Debug.SetSink(previous);
+    public void Dispose() => world.LogSink = previous;
 }
 
-/// <summary>A fresh persistent data folder for one test, removed afterwards.</summary>
+/// <summary>A fresh persistent data folder for one test, the current world's (a new one when none is current), removed afterwards.</summary>
 internal sealed class TemporaryDataFolder : IDisposable
 {
     public TemporaryDataFolder()
     {
         Path = Directory.CreateTempSubdirectory("arrowcube-core-").FullName;
-        DataFolder.Override(Path);
+        Attach(World.HasCurrent ? World.Current : new World());
     }
 
     public string Path { get; }
 
     public string PreferencesFile => System.IO.Path.Combine(Path, PreferenceStore.FileName);
 
-    public void Dispose()
-    {
-        DataFolder.Override(null);
-        Directory.Delete(Path, recursive: true);
-    }
+    /// <summary>Points <paramref name="world"/>'s data folder here.</summary>
+    public void Attach(World world) => world.DataFolderPath = Path;
+
+    public void Dispose() => Directory.Delete(Path, recursive: true);
 }

@@ -5,7 +5,6 @@ using PhysicsQueries = Arrowcube.Engine.Physics.Physics;
 
 namespace Arrowcube.Engine.Tests.Physics;
 
-[Collection("process state")]
 public sealed class ColliderIndexTests
 {
     private static readonly Vector3 Forward = Vector3.UnitZ;

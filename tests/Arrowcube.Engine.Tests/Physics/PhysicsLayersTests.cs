@@ -2,7 +2,6 @@ using Arrowcube.Engine.Physics;
 
 namespace Arrowcube.Engine.Tests.Physics;
 
-[Collection("process state")]
 public sealed class PhysicsLayersTests
 {
     [Fact]

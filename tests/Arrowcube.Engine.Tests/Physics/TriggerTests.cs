@@ -5,7 +5,6 @@ using PhysicsQueries = Arrowcube.Engine.Physics.Physics;
 
 namespace Arrowcube.Engine.Tests.Physics;
 
-[Collection("process state")]
 public sealed class TriggerTests
 {
     private readonly HeadlessHost host = new();

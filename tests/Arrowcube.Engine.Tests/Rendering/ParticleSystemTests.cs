@@ -4,7 +4,6 @@ using Arrowcube.Engine.UI;
 
 namespace Arrowcube.Engine.Tests.Rendering;
 
-[Collection("process state")]
 public sealed class ParticleSystemTests
 {
     [Fact]

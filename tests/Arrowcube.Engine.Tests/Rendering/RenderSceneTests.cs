@@ -3,7 +3,6 @@ using Arrowcube.Engine.Rendering;
 
 namespace Arrowcube.Engine.Tests.Rendering;
 
-[Collection("process state")]
 public sealed class RenderSceneTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using Arrowcube.Engine.Tweening;
 
 namespace Arrowcube.Engine.Tests.Tweening;
 
-[Collection("process state")]
 public sealed class EasingCurveTests
 {
     private static readonly EasingCurve OutAndBack = new(

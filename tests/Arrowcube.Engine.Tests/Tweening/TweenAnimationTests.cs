@@ -3,7 +3,6 @@ using Arrowcube.Engine.Tweening;
 
 namespace Arrowcube.Engine.Tests.Tweening;
 
-[Collection("process state")]
 public sealed class TweenAnimationTests
 {
     private readonly TweenScene scene = new();

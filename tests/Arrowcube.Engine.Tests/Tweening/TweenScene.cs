@@ -36,14 +36,20 @@ internal sealed class RunsOnStart : Component
     protected override void OnStart() => Run?.Invoke();
 }
 
-/// <summary>Records log lines as "Level: message" while it lives.</summary>
+/// <summary>Records the current world's log lines (a new world's when none is current) as "Level: message" while it lives.</summary>
 internal sealed class LogCapture : IDisposable
 {
-    private readonly Action<LogLevel, string> previous;
+    private readonly World world;
+    private readonly Action<LogLevel, string>? previous;
 
-    public LogCapture() => previous = Debug.SetSink((level, message) => Lines.Add($"{level}: {message}"));
+    public LogCapture()
+    {
+        world = World.HasCurrent ? World.Current : new World();
+        previous = world.LogSink;
+        world.LogSink = (level, message) => Lines.Add($"{level}: {message}");
+    }
 
     public List<string> Lines { get; } = [];
 
-    public void Dispose() => Debug.SetSink(previous);
+    public void Dispose() => world.LogSink = previous;
 }

@@ -3,7 +3,6 @@ using Arrowcube.Engine.UI;
 
 namespace Arrowcube.Engine.Tests.UI;
 
-[Collection("process state")]
 public sealed class ButtonTests
 {
     private static readonly Vector2 Size = new(300f, 120f);

@@ -4,7 +4,6 @@ using Arrowcube.Engine.UI;
 
 namespace Arrowcube.Engine.Tests.UI;
 
-[Collection("process state")]
 public sealed class CanvasParticlesTests
 {
     public static TheoryData<int, int, float, float, float, float, float> Placements => new()

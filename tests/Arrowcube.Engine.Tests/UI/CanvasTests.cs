@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Arrowcube.Engine.Tests.UI;
 
-[Collection("process state")]
 public sealed class CanvasTests
 {
     public static TheoryData<int, int, float, float, float> Screens => new()

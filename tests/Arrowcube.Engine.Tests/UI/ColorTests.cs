@@ -1,6 +1,5 @@
 namespace Arrowcube.Engine.Tests.UI;
 
-[Collection("process state")]
 public sealed class ColorTests
 {
     [Theory]
@@ -10,17 +9,11 @@ public sealed class ColorTests
     [InlineData("not a colour", 255, 255, 255, 255)]
     public void Hex_text_reads_as_a_colour_and_anything_else_as_white(string hex, int r, int g, int b, int a)
     {
-        var previous = Debug.SetSink((_, _) => { });
-        try
-        {
-            var color = Color.FromHex(hex);
+        _ = new World { LogSink = (_, _) => { } };
 
-            Assert.Equal([r, g, b, a], Enumerable.Range(0, 4).Select(color.ChannelByte).Select(x => (int)x));
-        }
-        finally
-        {
-            Debug.SetSink(previous);
-        }
+        var color = Color.FromHex(hex);
+
+        Assert.Equal([r, g, b, a], Enumerable.Range(0, 4).Select(color.ChannelByte).Select(x => (int)x));
     }
 
     [Theory]

@@ -3,7 +3,6 @@ using Arrowcube.Engine.UI;
 
 namespace Arrowcube.Engine.Tests.UI;
 
-[Collection("process state")]
 public sealed class DrawListTests
 {
     [Fact]

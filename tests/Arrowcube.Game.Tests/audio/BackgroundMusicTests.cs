@@ -3,7 +3,6 @@ using Arrowcube.Engine.Audio;
 
 namespace Arrowcube.Game.Tests.Audio;
 
-[Collection("process state")]
 public sealed class BackgroundMusicTests : IDisposable
 {
     private readonly SoundManagerRig rig = new();

@@ -4,7 +4,6 @@ using Arrowcube.Game.Tests.Persistence;
 
 namespace Arrowcube.Game.Tests.Audio;
 
-[Collection("process state")]
 public sealed class SoundContentTests : IDisposable
 {
     private readonly TempDataFolder folder;
@@ -13,18 +12,14 @@ public sealed class SoundContentTests : IDisposable
 
     public SoundContentTests()
     {
-        GameStatics.Reset();
         folder = new TempDataFolder();
         host = new HeadlessHost();
+        folder.Attach(host.World);
         device = new RecordingAudioDevice(host.World);
         host.World.Audio.Device = device;
     }
 
-    public void Dispose()
-    {
-        folder.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void The_scene_sound_manager_plays_a_clip_of_its_own_for_every_effect_over_looping_music()

@@ -44,11 +44,11 @@ internal sealed class SoundManagerRig : IDisposable
 
     public static AudioClip Clip(string name, float seconds) => new(name, SampleRate, 1, new float[(int)MathF.Round(seconds * SampleRate)]);
 
-    /// <summary>Forgets the game's process state and builds the sound manager in a new world.</summary>
+    /// <summary>Builds the sound manager in a new world, a fresh game.</summary>
     public void Restart()
     {
-        GameStatics.Reset();
         Host = new HeadlessHost();
+        folder.Attach(Host.World);
         Device = new RecordingAudioDevice(Host.World);
         Host.World.Audio.Device = Device;
         Host.Build(() =>
@@ -84,11 +84,7 @@ internal sealed class SoundManagerRig : IDisposable
         return (Assert.IsType<bool>(record.GetRawValue("Sound")), Assert.IsType<bool>(record.GetRawValue("Vibration")));
     }
 
-    public void Dispose()
-    {
-        folder.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => folder.Dispose();
 
     private static int CountSubtree(SceneObject sceneObject) =>
         sceneObject.IsAlive() ? 1 + sceneObject.Node.Children.Sum(child => CountSubtree(child.SceneObject)) : 0;

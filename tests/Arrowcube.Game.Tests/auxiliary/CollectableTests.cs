@@ -7,7 +7,6 @@ using CharacterType = QuorSystems.QuorCharacter.CharacterType;
 namespace Arrowcube.Game.Tests.Auxiliary;
 
 /// <summary>Pick-ups collected by characters: what they pay, how they resize, and how they vanish.</summary>
-[Collection("process state")]
 public sealed class CollectableTests
 {
     private static readonly Vector3 Far = new(0f, 0f, 100f);

@@ -4,7 +4,6 @@ using QuorSystems;
 namespace Arrowcube.Game.Tests.Auxiliary;
 
 /// <summary>Roads laid from sequences of pieces, rebuilt on the screen manager's notices.</summary>
-[Collection("process state")]
 public sealed class RoadManagerTests
 {
     public static TheoryData<float[], (string, float)[], float> Roads => new()

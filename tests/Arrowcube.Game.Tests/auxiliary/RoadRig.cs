@@ -19,9 +19,9 @@ internal sealed class RoadRig : IDisposable
 
     public RoadRig(int? storedLevel = null, int seed = 0)
     {
-        GameStatics.Reset();
         folder = new TempDataFolder();
         Host = new HeadlessHost(seed: seed);
+        folder.Attach(World);
         if (storedLevel is int level)
         {
             World.Preferences.SetInteger(PreferenceKeys.Level, level);
@@ -117,9 +117,5 @@ internal sealed class RoadRig : IDisposable
         return pickUp;
     }
 
-    public void Dispose()
-    {
-        folder.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => folder.Dispose();
 }

@@ -6,7 +6,6 @@ using static BlockUtils;
 
 namespace Arrowcube.Game.Tests.Effects;
 
-[Collection("process state")]
 public sealed class EffectTests
 {
     private const float Frame = 1f / 60f;
@@ -77,7 +76,6 @@ public sealed class EffectTests
     [Fact]
     public void Of_two_shared_bursts_the_first_to_wake_stays_and_is_the_one_played()
     {
-        GameStatics.Reset();
         var host = new HeadlessHost();
         PlusOneParticleSystem first = null!;
         PlusOneParticleSystem second = null!;

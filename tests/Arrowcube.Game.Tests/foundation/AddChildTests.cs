@@ -3,7 +3,6 @@ using Arrowcube.Engine;
 
 namespace Arrowcube.Game.Tests.Foundation;
 
-[Collection("process state")]
 public sealed class AddChildTests
 {
     private static readonly Vector3 ChildLocalAngles = new(30, 0, 0);

@@ -3,7 +3,6 @@ using Arrowcube.Engine.Physics;
 
 namespace Arrowcube.Game.Tests.Foundation;
 
-[Collection("process state")]
 public sealed class InterfaceUtilityTests
 {
     // The scene objects made here live in this world.

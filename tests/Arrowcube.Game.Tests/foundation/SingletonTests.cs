@@ -2,14 +2,12 @@ using Arrowcube.Engine;
 
 namespace Arrowcube.Game.Tests.Foundation;
 
-[Collection("process state")]
 public sealed class SingletonTests
 {
     private readonly HeadlessHost host;
 
     public SingletonTests()
     {
-        GameStatics.Reset();
         host = new HeadlessHost();
     }
 
@@ -117,16 +115,22 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void Resetting_the_game_statics_forgets_every_registered_instance()
+    public void A_new_world_has_no_registered_instance_and_the_first_keeps_its_own()
     {
-        RegisteringManager.Get();
+        var registered = RegisteringManager.Get();
         UnregisteredManager.Get();
         Assert.NotNull(RegisteringManager.Registered);
 
-        GameStatics.Reset();
+        var next = new HeadlessHost();
 
         Assert.Null(RegisteringManager.Registered);
         Assert.Null(UnregisteredManager.Registered);
+        Assert.NotSame(registered, RegisteringManager.Get());
+
+        host.World.MakeCurrent();
+        Assert.Same(registered, RegisteringManager.Registered);
+        next.World.MakeCurrent();
+        Assert.NotSame(registered, RegisteringManager.Registered);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Arrowcube.Engine;
 
 namespace Arrowcube.Game.Tests.Foundation;
 
-[Collection("process state")]
 public sealed class TransformExtensionTests
 {
     private readonly HeadlessHost host = new();

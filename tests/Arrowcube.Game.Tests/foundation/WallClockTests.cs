@@ -2,7 +2,6 @@ using Arrowcube.Engine;
 
 namespace Arrowcube.Game.Tests.Foundation;
 
-[Collection("process state")]
 public sealed class WallClockTests
 {
     // Local time eight hours ahead of UTC, so a count taken from UTC midnight would be off.

@@ -1,6 +1,5 @@
 namespace Arrowcube.Game.Tests.Host;
 
-[Collection("process state")]
 public sealed class AdManagerCallsTests : IDisposable
 {
     private readonly HostScene scene = new();

@@ -2,7 +2,6 @@ using Arrowcube.Engine;
 
 namespace Arrowcube.Game.Tests.Host;
 
-[Collection("process state")]
 public sealed class AndroidInterfaceTests : IDisposable
 {
     private readonly HostScene scene = new();
@@ -120,14 +119,16 @@ public sealed class AndroidInterfaceTests : IDisposable
     }
 
     [Fact]
-    public void Resetting_the_game_state_clears_the_contact_answer()
+    public void A_new_world_starts_without_the_contact_answer_of_the_last()
     {
         var bridge = scene.AddAndroidInterface();
         scene.Application.ContactUsAnswer = true;
         bridge.ContactUsControl();
 
-        GameStatics.Reset();
+        _ = new HeadlessHost();
 
         Assert.False(AndroidInterface.contactUsControl);
+        scene.Host.World.MakeCurrent();
+        Assert.True(AndroidInterface.contactUsControl);
     }
 }

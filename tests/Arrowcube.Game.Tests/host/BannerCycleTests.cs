@@ -2,7 +2,6 @@ using Arrowcube.Engine;
 
 namespace Arrowcube.Game.Tests.Host;
 
-[Collection("process state")]
 public sealed class BannerCycleTests : IDisposable
 {
     private const double StartUpDelay = 3.1;

@@ -14,7 +14,6 @@ internal sealed class HostScene : IDisposable
 
     public HostScene()
     {
-        GameStatics.Reset();
         Host = new HeadlessHost();
         Application = new ScriptedHostApplication(Host.World);
         Host.World.HostBridge.Host = Application;
@@ -55,6 +54,5 @@ internal sealed class HostScene : IDisposable
     public void Dispose()
     {
         Debug.SetSink(previousSink);
-        GameStatics.Reset();
     }
 }

@@ -6,7 +6,6 @@ using static BlockUtils;
 namespace Arrowcube.Game.Tests.Levels;
 
 /// <summary>The level manager in the real main scene: move budgets, failing, winning, camera distance, retry, revive and level choice.</summary>
-[Collection("process state")]
 public sealed class LevelManagerTests
 {
     // A bumps B (they touch) until B has flown up; C, two cells to the left, flies up at once.

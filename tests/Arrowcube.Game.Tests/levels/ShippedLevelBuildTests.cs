@@ -3,7 +3,6 @@ using Arrowcube.Game.Tests.Screens;
 namespace Arrowcube.Game.Tests.Levels;
 
 /// <summary>Every shipped level, put on screen by the level manager of the real main scene, is the level its file describes.</summary>
-[Collection("process state")]
 public sealed class ShippedLevelBuildTests(ShippedLevelBuildTests.SharedScene scene) : IClassFixture<ShippedLevelBuildTests.SharedScene>
 {
     public static TheoryData<int> LevelNumbers => [.. Enumerable.Range(1, ShippedLevels.Count)];

@@ -5,7 +5,6 @@ using Arrowcube.Engine.UI;
 
 namespace Arrowcube.Game.Tests.Looks;
 
-[Collection("process state")]
 public sealed class EffectLooksTests
 {
     public static TheoryData<string, int> Tables => new()
@@ -60,30 +59,18 @@ public sealed class EffectLooksTests
     public void The_effects_shapes_all_land_on_their_parts_and_share_three_pictures()
     {
         var warnings = new List<string>();
-        var previous = Debug.SetSink((level, message) =>
-        {
-            if (level == LogLevel.Warning)
-            {
-                warnings.Add(message);
-            }
-        });
-        try
-        {
-            var sprites = Tables
-                .SelectMany(row => Enumerable.Range(0, (int)row[1]).Select(i => Build((string)row[0], i)))
-                .SelectMany(effect => effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
-                .Select(system => system.Sprite)
-                .OfType<Picture>()
-                .Distinct()
-                .ToArray();
+        _ = new World { LogSink = (level, message) => AddWarning(warnings, level, message) };
 
-            Assert.Empty(warnings);
-            Assert.Equal(3, sprites.Length);
-        }
-        finally
-        {
-            Debug.SetSink(previous);
-        }
+        var sprites = Tables
+            .SelectMany(row => Enumerable.Range(0, (int)row[1]).Select(i => Build((string)row[0], i)))
+            .SelectMany(effect => effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+            .Select(system => system.Sprite)
+            .OfType<Picture>()
+            .Distinct()
+            .ToArray();
+
+        Assert.Empty(warnings);
+        Assert.Equal(3, sprites.Length);
     }
 
     [Theory]
@@ -170,24 +157,12 @@ public sealed class EffectLooksTests
     public void An_index_outside_a_table_warns_and_gives_the_free_choice(string table, int index)
     {
         var warnings = new List<string>();
-        var previous = Debug.SetSink((level, message) =>
-        {
-            if (level == LogLevel.Warning)
-            {
-                warnings.Add(message);
-            }
-        });
-        try
-        {
-            var effect = Build(table, index);
+        _ = new World { LogSink = (level, message) => AddWarning(warnings, level, message) };
 
-            Assert.Single(warnings);
-            Assert.Equal(EffectSettings.OfEffect(Build(table, 3)), EffectSettings.OfEffect(effect));
-        }
-        finally
-        {
-            Debug.SetSink(previous);
-        }
+        var effect = Build(table, index);
+
+        Assert.Single(warnings);
+        Assert.Equal(EffectSettings.OfEffect(Build(table, 3)), EffectSettings.OfEffect(effect));
     }
 
     [Fact]
@@ -207,6 +182,14 @@ public sealed class EffectLooksTests
             Assert.True(system.Node.LocalPosition.Z < 0f);
         });
         Assert.NotEmpty(missile.GetComponentsInChildren<TrailDrawer>(includeInactive: true));
+    }
+
+    private static void AddWarning(List<string> warnings, LogLevel level, string message)
+    {
+        if (level == LogLevel.Warning)
+        {
+            warnings.Add(message);
+        }
     }
 
     private static int Count(string table) => table switch

@@ -34,17 +34,22 @@ internal sealed class DataManagerRig : IDisposable
     public static (float X, float Y, float Z, int Dir)[] Values(IEnumerable<BlockData> records) =>
         [.. records.Select(record => (record.x, record.y, record.z, record.dir))];
 
-    /// <summary>Forgets the game's process state and starts a new world with a data store.</summary>
+    /// <summary>Starts a new world, a fresh game, with a data store.</summary>
     public void Start()
     {
-        GameStatics.Reset();
         Host = new HeadlessHost();
+        folder.Attach(Host.World);
         Host.Build(() => Manager = SceneObject.Create(nameof(DataManager)).AddComponent<DataManager>());
         Host.RunFrame();
     }
 
     /// <summary>Writes the preference key before the next start, as an earlier run left it.</summary>
-    public static void StoreRequireLoad(string text) => new World(0).Preferences.SetText(DataManager.RequireLoadKey, text);
+    public void StoreRequireLoad(string text)
+    {
+        var earlierRun = new World(0);
+        folder.Attach(earlierRun);
+        earlierRun.Preferences.SetText(DataManager.RequireLoadKey, text);
+    }
 
     /// <summary>The records in the block file, read back with the game's own reader.</summary>
     public (float X, float Y, float Z, int Dir)[] SavedBlocks()
@@ -57,9 +62,5 @@ internal sealed class DataManagerRig : IDisposable
     /// <summary>The files a bad file was moved to.</summary>
     public string[] SetAside(string fileName) => Directory.GetFiles(folder.Path, fileName + ".bad-*");
 
-    public void Dispose()
-    {
-        folder.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => folder.Dispose();
 }

@@ -3,7 +3,6 @@ using Member = Arrowcube.Game.Tests.Persistence.NrbfBytes.Member;
 
 namespace Arrowcube.Game.Tests.Persistence;
 
-[Collection("process state")]
 public sealed class DataManagerTests : IDisposable
 {
     private const int Huge = 2_000_000_000;
@@ -72,7 +71,7 @@ public sealed class DataManagerTests : IDisposable
     {
         var saved = DataManagerRig.FiveBlocks();
         AtomicFile.WriteAllBytes(rig.BlockDataPath, GameDataFiles.EncodeBlockData(saved));
-        DataManagerRig.StoreRequireLoad(text);
+        rig.StoreRequireLoad(text);
 
         rig.Start();
 
@@ -220,7 +219,7 @@ public sealed class DataManagerTests : IDisposable
         var bad = Damaged(file, damage);
         AtomicFile.WriteAllBytes(rig.GameDataPath, file == "game.data" ? bad : GameDataFiles.EncodeGameData(shop));
         AtomicFile.WriteAllBytes(rig.BlockDataPath, file == "block.data" ? bad : GameDataFiles.EncodeBlockData(blocks));
-        DataManagerRig.StoreRequireLoad("True");
+        rig.StoreRequireLoad("True");
 
         rig.Start();
 
@@ -242,7 +241,7 @@ public sealed class DataManagerTests : IDisposable
         var shop = new GameData();
         shop.shopSelectedIndex[0] = 5;
         AtomicFile.WriteAllBytes(rig.GameDataPath, GameDataFiles.EncodeGameData(shop));
-        DataManagerRig.StoreRequireLoad("True");
+        rig.StoreRequireLoad("True");
 
         rig.Start();
 

@@ -3,7 +3,6 @@ using Member = Arrowcube.Game.Tests.Persistence.NrbfBytes.Member;
 
 namespace Arrowcube.Game.Tests.Persistence;
 
-[Collection("process state")]
 public sealed class GameDataFilesTests : IDisposable
 {
     private const int Huge = 2_000_000_000;

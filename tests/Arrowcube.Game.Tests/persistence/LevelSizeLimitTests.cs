@@ -6,7 +6,6 @@ namespace Arrowcube.Game.Tests.Persistence;
 /// One limit for the size of a level: the level reader, the block file's writer and its
 /// reader all take a level of the most cubes allowed, and all refuse one cube more.
 /// </summary>
-[Collection("process state")]
 public sealed class LevelSizeLimitTests
 {
     [Fact]

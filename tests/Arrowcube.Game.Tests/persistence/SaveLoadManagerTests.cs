@@ -4,7 +4,7 @@ using Arrowcube.Engine;
 
 namespace Arrowcube.Game.Tests.Persistence;
 
-[Collection("process state")]
+[Collection("environment")]
 public sealed class SaveLoadManagerTests : IDisposable
 {
     private const string KeyErrorPrefix = "[QZSaveLoadManager] Encryption key error: ";

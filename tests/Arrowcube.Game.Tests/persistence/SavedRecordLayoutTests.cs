@@ -6,7 +6,6 @@ namespace Arrowcube.Game.Tests.Persistence;
 /// The binary files, read back with the format's own decoder: the class names, member
 /// names, member types and values any reader of the format sees.
 /// </summary>
-[Collection("process state")]
 public sealed class SavedRecordLayoutTests : IDisposable
 {
     private readonly TempDataFolder folder = new();

@@ -3,11 +3,11 @@ using QuorSystems;
 
 namespace Arrowcube.Game.Tests.Persistence;
 
-[Collection("process state")]
 public sealed class StoredPrefsManagerTests : IDisposable
 {
     private readonly TempDataFolder folder = new();
-    private readonly World world = new();
+
+    private World World => folder.World;
 
     public void Dispose() => folder.Dispose();
 
@@ -26,7 +26,7 @@ public sealed class StoredPrefsManagerTests : IDisposable
         StoredPrefsManager.SaveLevel(7);
 
         Assert.Equal((350, 2, 7), (StoredPrefsManager.GetCoins(), StoredPrefsManager.GetBomb(), StoredPrefsManager.GetLevel()));
-        Assert.Equal((350, 2, 7), (world.Preferences.GetInteger("COINS"), world.Preferences.GetInteger("BOMB"), world.Preferences.GetInteger("LEVEL")));
+        Assert.Equal((350, 2, 7), (World.Preferences.GetInteger("COINS"), World.Preferences.GetInteger("BOMB"), World.Preferences.GetInteger("LEVEL")));
     }
 
     [Theory]
@@ -37,7 +37,7 @@ public sealed class StoredPrefsManagerTests : IDisposable
     {
         StoredPrefsManager.SetItemUnlockedState(item, 2);
 
-        Assert.Equal(2, world.Preferences.GetInteger(key));
+        Assert.Equal(2, World.Preferences.GetInteger(key));
         Assert.Equal(2, StoredPrefsManager.GetItemUnlockedState(item));
         Assert.Equal(0, StoredPrefsManager.GetItemUnlockedState(item + 1));
     }

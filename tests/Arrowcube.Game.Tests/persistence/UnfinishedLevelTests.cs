@@ -10,7 +10,6 @@ namespace Arrowcube.Game.Tests.Persistence;
 /// player left comes back with its moves, a won level is not brought back, and a damaged
 /// block file costs only the unfinished level.
 /// </summary>
-[Collection("process state")]
 public sealed class UnfinishedLevelTests
 {
     // Level 4: twenty cubes in two layers, some blocked from the start, so a tap can bump as well as escape.

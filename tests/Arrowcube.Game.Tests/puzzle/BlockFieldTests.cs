@@ -6,7 +6,6 @@ using static BlockUtils;
 
 namespace Arrowcube.Game.Tests.Puzzle;
 
-[Collection("process state")]
 public sealed class BlockFieldTests
 {
     [Fact]
@@ -103,7 +102,6 @@ public sealed class BlockFieldTests
     [Fact]
     public void Authoring_records_blocks_but_plays_no_entrance_no_grow_in_and_applies_no_look()
     {
-        GameStatics.Reset();
         var host = new HeadlessHost();
         host.World.IsPlaying = false;
         var field = SceneObject.Create("field").AddComponent<BlocksParent>();

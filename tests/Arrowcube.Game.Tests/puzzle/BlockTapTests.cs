@@ -8,7 +8,6 @@ namespace Arrowcube.Game.Tests.Puzzle;
 
 using static BlockSounds;
 
-[Collection("process state")]
 public sealed class BlockTapTests
 {
     private const float Frame = 1f / 60f;

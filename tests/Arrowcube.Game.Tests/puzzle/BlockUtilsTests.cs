@@ -4,7 +4,6 @@ using static BlockUtils;
 
 namespace Arrowcube.Game.Tests.Puzzle;
 
-[Collection("process state")]
 public sealed class BlockUtilsTests
 {
     public static TheoryData<EscapeDirection, float, float, float> OrientationTable => new()

@@ -5,7 +5,6 @@ using static BlockUtils;
 
 namespace Arrowcube.Game.Tests.Puzzle;
 
-[Collection("process state")]
 public sealed class BombTests
 {
     private const float Frame = 1f / 60f;

@@ -4,7 +4,6 @@ using QuorSystems;
 
 namespace Arrowcube.Game.Tests.Puzzle;
 
-[Collection("process state")]
 public sealed class FieldRotationTests
 {
     [Theory]

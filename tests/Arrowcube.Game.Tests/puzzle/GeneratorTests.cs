@@ -4,7 +4,6 @@ using static BlockUtils;
 
 namespace Arrowcube.Game.Tests.Puzzle;
 
-[Collection("process state")]
 public sealed class GeneratorTests
 {
     public static TheoryData<int, int, int> GridSizes => new()
@@ -202,7 +201,6 @@ public sealed class GeneratorTests
 
         public AuthoringField(Vector3 gridSize, float spacing = 1f)
         {
-            GameStatics.Reset();
             world = new World { IsPlaying = false };
             Field = SceneObject.Create("field").AddComponent<BlocksParent>();
             Field.blockProto = PuzzleFixture.CreateBlockTemplate();

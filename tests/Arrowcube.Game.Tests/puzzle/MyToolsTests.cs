@@ -4,7 +4,6 @@ using Arrowcube.Engine.Physics;
 
 namespace Arrowcube.Game.Tests.Puzzle;
 
-[Collection("process state")]
 public sealed class MyToolsTests
 {
     [Fact]

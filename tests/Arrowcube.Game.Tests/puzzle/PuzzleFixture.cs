@@ -23,7 +23,7 @@ public readonly record struct FieldCell(Vector3 Cell, EscapeDirection Direction)
 /// A block field in play in a headless world, built as the game builds a level: the game,
 /// data, level, screen and sound managers with small fixture tables (one entry per shop good),
 /// a main camera on the -z side looking at the field, a canvas for widgets, and the field
-/// under the level manager's object with its blocks recorded. The game's statics are reset
+/// under the level manager's object with its blocks recorded. The world is a fresh game
 /// and the data folder is a fresh temporary one; sounds go to a recording device.
 /// </summary>
 internal sealed class PuzzleFixture : IDisposable
@@ -36,9 +36,9 @@ internal sealed class PuzzleFixture : IDisposable
 
     private PuzzleFixture(bool phone, int seed)
     {
-        GameStatics.Reset();
         folder = new TempDataFolder();
         Host = new HeadlessHost(seed: seed) { IsPhone = phone };
+        folder.Attach(Host.World);
         Audio = new RecordingAudioDevice(Host.World);
         Host.World.Audio.Device = Audio;
     }

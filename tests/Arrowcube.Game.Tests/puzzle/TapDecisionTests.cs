@@ -5,7 +5,6 @@ using static BlockUtils;
 
 namespace Arrowcube.Game.Tests.Puzzle;
 
-[Collection("process state")]
 public sealed class TapDecisionTests
 {
     private static readonly FieldCell[] TwoFreeBlocks = [new(-2, 0, 0, EscapeDirection.Up), new(2, 0, 0, EscapeDirection.Up)];

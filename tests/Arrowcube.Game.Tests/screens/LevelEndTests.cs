@@ -6,7 +6,6 @@ using QuorSystems;
 namespace Arrowcube.Game.Tests.Screens;
 
 /// <summary>The level-complete and game-over screens of the real main scene: the gift cycle, the rewards, the faces.</summary>
-[Collection("process state")]
 public sealed class LevelEndTests
 {
     public static TheoryData<int, int, int, string, int, int, float, float> GiftCases => new()

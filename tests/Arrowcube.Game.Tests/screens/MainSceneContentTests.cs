@@ -4,7 +4,6 @@ using QuorSystems;
 namespace Arrowcube.Game.Tests.Screens;
 
 /// <summary>What the main scene is built from: the level files, and the animations the screens replay.</summary>
-[Collection("process state")]
 public sealed class MainSceneContentTests
 {
     [Fact]

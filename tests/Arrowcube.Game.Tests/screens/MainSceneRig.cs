@@ -23,7 +23,6 @@ internal sealed class MainSceneRig : IDisposable
 
     public MainSceneRig(Action<PreferenceStore>? earlierRun = null, LevelPack? levels = null)
     {
-        GameStatics.Reset();
         folder = new TempDataFolder();
         this.levels = levels;
         Start(earlierRun);
@@ -123,22 +122,15 @@ internal sealed class MainSceneRig : IDisposable
         return screen!.Node.LocalPosition.X;
     }
 
-    /// <summary>Ends this run: the game's process state is forgotten and a new world starts on the same data folder.</summary>
-    public void Restart()
-    {
-        GameStatics.Reset();
-        Start(earlierRun: null);
-    }
+    /// <summary>Ends this run: a new world, a fresh game, starts on the same data folder.</summary>
+    public void Restart() => Start(earlierRun: null);
 
-    public void Dispose()
-    {
-        folder.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => folder.Dispose();
 
     private void Start(Action<PreferenceStore>? earlierRun)
     {
         Host = new HeadlessHost();
+        folder.Attach(World);
         Host.SetScreenSize(1080, 1920);
         Application = new ScriptedHostApplication(Host.World);
         World.HostBridge.Host = Application;

@@ -7,7 +7,6 @@ using static BlockUtils;
 namespace Arrowcube.Game.Tests.Screens;
 
 /// <summary>The menu and game screens of the real main scene, the counters and the bomb button.</summary>
-[Collection("process state")]
 public sealed class ScreenFlowTests
 {
     [Fact]

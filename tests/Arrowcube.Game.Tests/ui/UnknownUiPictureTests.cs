@@ -2,24 +2,17 @@ using Arrowcube.Engine;
 
 namespace Arrowcube.Game.Tests.Ui;
 
-[Collection("process state")]
 public sealed class UnknownUiPictureTests
 {
     [Fact]
     public void A_number_that_is_no_picture_gives_a_blank_picture_and_logs_one_error()
     {
         var log = new List<(LogLevel Level, string Message)>();
-        var previous = Debug.SetSink((level, message) => log.Add((level, message)));
-        try
-        {
-            var picture = UiPictures.Get((UiPictureKind)999);
+        _ = new World { LogSink = (level, message) => log.Add((level, message)) };
 
-            Assert.All(picture.Pixels, value => Assert.Equal(0, value));
-        }
-        finally
-        {
-            Debug.SetSink(previous);
-        }
+        var picture = UiPictures.Get((UiPictureKind)999);
+
+        Assert.All(picture.Pixels, value => Assert.Equal(0, value));
 
         var line = Assert.Single(log);
         Assert.Equal(LogLevel.Error, line.Level);
