@@ -8,8 +8,9 @@ internal sealed record ProgramResult(int ExitCode, string Output, string Error);
 /// <summary>Runs the built program (copied beside the tests) as its own process, with an environment of the test's choosing.</summary>
 internal static class ProgramRun
 {
-    // A guard against a hung window, not a measure of speed.
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+    // A guard against a hung window, not a measure of speed: generous, as the whole-game runs
+    // share the machine with every other test running beside them.
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
 
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "arrowcube.dll");
 
