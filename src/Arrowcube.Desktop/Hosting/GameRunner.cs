@@ -1,3 +1,5 @@
+using Arrowcube.Engine;
+
 namespace Arrowcube.Desktop;
 
 /// <summary>
@@ -37,7 +39,8 @@ public static class GameRunner
             return ExitCodes.Failure;
         }
 
-        using var folderLock = DataFolderLock.TryTake(DataFolder.Path, out var lockProblem, out var heldElsewhere);
+        var dataFolder = options.DataDirectory is null ? DataFolder.DefaultPath() : Path.GetFullPath(options.DataDirectory);
+        using var folderLock = DataFolderLock.TryTake(dataFolder, out var lockProblem, out var heldElsewhere);
         if (folderLock is null)
         {
             error.WriteLine($"arrowcube: {lockProblem}");

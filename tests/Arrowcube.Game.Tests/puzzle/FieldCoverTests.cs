@@ -5,7 +5,6 @@ using static BlockUtils;
 namespace Arrowcube.Game.Tests.Puzzle;
 
 /// <summary>Which faces of a field's cubes are drawn: all that can be seen from outside, none buried inside, kept up to date as cubes move and leave.</summary>
-[Collection("process state")]
 public sealed class FieldCoverTests
 {
     private static readonly EscapeDirection[] Turns =
