@@ -54,23 +54,6 @@ internal static class GameRecordMappings
 
     public static INrbfClassMapping? ForType(Type type) => Array.Find(All, mapping => mapping.Type == type);
 
-    /// <summary>
-    /// Maps the root of a decoded file: a record of one of the saved classes, or an array
-    /// of them. Throws <see cref="InvalidDataException"/> for anything else.
-    /// </summary>
-    public static object ReadRoot(SerializationRecord root)
-    {
-        var className = root switch
-        {
-            ClassRecord classRecord => classRecord.TypeName.FullName,
-            SZArrayRecord<SerializationRecord> array when array.TypeName.IsSZArray => array.TypeName.GetElementType().FullName,
-            _ => null,
-        };
-        var mapping = Array.Find(All, mapping => mapping.ClassName == className)
-            ?? throw new InvalidDataException($"the file holds {NrbfRecordText.Describe(root)}, not a saved game record");
-        return root is ClassRecord ? mapping.Read(root) : mapping.ReadArray(root, SaveFileLimits.MaxBlockRecords);
-    }
-
     private static GameData ReadGameData(ClassRecord record)
     {
         var categories = GameData.GoodsPerCategory.Count;

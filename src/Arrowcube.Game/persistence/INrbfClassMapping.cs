@@ -11,6 +11,9 @@ internal interface INrbfClassMapping
 
     string ClassName { get; }
 
+    /// <summary>The library its class records name.</summary>
+    string LibraryName => NrbfWriter.LibraryName;
+
     IReadOnlyList<NrbfMember> Members { get; }
 
     /// <summary>Maps a decoded class record; throws <see cref="InvalidDataException"/> when it is not one of ours.</summary>

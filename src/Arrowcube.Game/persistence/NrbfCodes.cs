@@ -1,15 +1,27 @@
-/// <summary>The MS-NRBF binary type codes that the game's saved members and array elements use.</summary>
+/// <summary>The MS-NRBF binary type codes of saved members and array elements.</summary>
 internal enum NrbfBinaryType : byte
 {
     Primitive = 0,
+    String = 1,
+    SystemClass = 3,
     Class = 4,
+    StringArray = 6,
     PrimitiveArray = 7,
 }
 
-/// <summary>The MS-NRBF primitive type codes that the game's saved members use.</summary>
+/// <summary>The MS-NRBF primitive type codes of saved members.</summary>
 internal enum NrbfPrimitiveType : byte
 {
     Boolean = 1,
+    Byte = 2,
+    Char = 3,
+    Double = 6,
+    Int16 = 7,
     Int32 = 8,
+    Int64 = 9,
+    SByte = 10,
     Single = 11,
+    UInt16 = 14,
+    UInt32 = 15,
+    UInt64 = 16,
 }

@@ -11,12 +11,27 @@ internal abstract record NrbfMemberType
     {
     }
 
-    /// <summary>A value written in place: a boolean, a 32-bit integer or a 32-bit float.</summary>
+    /// <summary>A value written in place: a number, a boolean or a character.</summary>
     public sealed record Primitive(NrbfPrimitiveType Type) : NrbfMemberType;
 
     /// <summary>A reference to an array of primitives.</summary>
     public sealed record PrimitiveArray(NrbfPrimitiveType ElementType) : NrbfMemberType;
 
-    /// <summary>A reference to an array of records of one of the game's saved classes.</summary>
-    public sealed record ClassArray(string ElementClassName) : NrbfMemberType;
+    /// <summary>A reference to an array of records of one saved class.</summary>
+    public sealed record ClassArray(string ElementClassName, string LibraryName = NrbfWriter.LibraryName) : NrbfMemberType;
+
+    /// <summary>A text, written where it is first met and referred to after that.</summary>
+    public sealed record Text : NrbfMemberType;
+
+    /// <summary>A reference to an array of texts.</summary>
+    public sealed record TextArray : NrbfMemberType;
+
+    /// <summary>An enumeration value, written in place as a record of the enumeration's type holding its number.</summary>
+    public sealed record Enumeration(Type EnumType) : NrbfMemberType;
+
+    /// <summary>A reference to an array of values of one enumeration.</summary>
+    public sealed record EnumerationArray(Type EnumType) : NrbfMemberType;
+
+    /// <summary>A reference to a record of one saved class.</summary>
+    public sealed record ClassReference(string ClassName, string LibraryName) : NrbfMemberType;
 }

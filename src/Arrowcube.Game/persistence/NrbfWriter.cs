@@ -1,18 +1,22 @@
 using System.Formats.Nrbf;
+using System.Globalization;
 using System.Text;
 
 /// <summary>
-/// Writes an object graph of the game's saved classes in the MS-NRBF layout: the stream
-/// header, one library record, a class record with member names and types for the first
-/// object of each class and a back-reference to it for the others, arrays of primitives
-/// and of records, references and nulls, and the message end. Objects reached from a
+/// Writes an object graph of saved classes in the MS-NRBF layout: the stream header, a
+/// library record for each library named, a class record with member names and types for
+/// the first object of each class and a back-reference to it for the others, texts where
+/// they are first met, enumeration values in place, arrays of primitives, texts, enumeration
+/// values and records, references and nulls, and the message end. Objects reached from a
 /// member are written after the object that refers to them, each once, so shared objects
 /// stay shared.
 /// </summary>
 internal sealed class NrbfWriter : IDisposable
 {
-    /// <summary>The library named in the class records.</summary>
+    /// <summary>The library named in the class records of the game's own records.</summary>
     public const string LibraryName = "Arrowcube.Game";
+
+    private const string EnumerationValue = "value__";
 
     private const byte SingleArray = 0;
     private const int HeaderId = -1;
@@ -23,9 +27,10 @@ internal sealed class NrbfWriter : IDisposable
     private readonly BinaryWriter output;
     private readonly Dictionary<object, int> objectIds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<INrbfClassMapping, int> classRecordIds = [];
+    private readonly Dictionary<Type, int> enumerationRecordIds = [];
+    private readonly Dictionary<string, int> libraryIds = new(StringComparer.Ordinal);
     private readonly Queue<object> pending = new();
     private int nextId = 1;
-    private int libraryId;
 
     private NrbfWriter()
     {
@@ -33,8 +38,9 @@ internal sealed class NrbfWriter : IDisposable
     }
 
     /// <summary>
-    /// The bytes of <paramref name="root"/>: an instance of a saved class, or an array of one.
-    /// Throws <see cref="NotSupportedException"/> for any other object.
+    /// The bytes of <paramref name="root"/>: an instance of a saved class (one of the game's
+    /// records, or a class marked serialisable), or an array of one. Throws
+    /// <see cref="NotSupportedException"/> for any other object.
     /// </summary>
     public static byte[] Write(object root)
     {
@@ -74,9 +80,24 @@ internal sealed class NrbfWriter : IDisposable
                 WritePrimitiveArrayHeader(instance, NrbfPrimitiveType.Boolean, flags.Length);
                 Array.ForEach(flags, output.Write);
                 break;
-            case int[] numbers:
+            // An array of an enumeration over 32-bit integers passes for an int[] too.
+            case int[] numbers when numbers.GetType() == typeof(int[]):
                 WritePrimitiveArrayHeader(instance, NrbfPrimitiveType.Int32, numbers.Length);
                 Array.ForEach(numbers, output.Write);
+                break;
+            case string[] texts:
+                WriteTextArray(texts);
+                break;
+            case Array { Rank: 1 } enumerations when enumerations.GetType().GetElementType()!.IsEnum:
+                WriteEnumerationArray(enumerations);
+                break;
+            case Array { Rank: 1 } primitives when NrbfPrimitives.CodeOf(primitives.GetType().GetElementType()!) is { } elementType:
+                WritePrimitiveArrayHeader(instance, elementType, primitives.Length);
+                foreach (var element in primitives)
+                {
+                    WritePrimitive(elementType, element);
+                }
+
                 break;
             case Array records:
                 WriteRecordArray(records);
@@ -102,8 +123,9 @@ internal sealed class NrbfWriter : IDisposable
             throw new NotSupportedException($"{records.GetType()} is not a one-dimensional array");
         }
 
-        var mapping = MappingFor(records.GetType().GetElementType()!);
-        var library = LibraryId();
+        var elementType = records.GetType().GetElementType()!;
+        var mapping = MappingFor(elementType);
+        var library = LibraryId(mapping.LibraryName);
         output.Write((byte)SerializationRecordType.BinaryArray);
         output.Write(objectIds[records]);
         output.Write(SingleArray);
@@ -114,7 +136,40 @@ internal sealed class NrbfWriter : IDisposable
         output.Write(library);
         foreach (var element in records)
         {
+            // An element of a derived class could not be read back into the array's class.
+            if (element is not null && element.GetType() != elementType)
+            {
+                throw new NotSupportedException($"an array of {elementType} holds a {element.GetType()}");
+            }
+
             WriteReference(element);
+        }
+    }
+
+    private void WriteTextArray(string[] texts)
+    {
+        output.Write((byte)SerializationRecordType.ArraySingleString);
+        output.Write(objectIds[texts]);
+        output.Write(texts.Length);
+        foreach (var text in texts)
+        {
+            WriteText(text);
+        }
+    }
+
+    private void WriteEnumerationArray(Array values)
+    {
+        var enumType = values.GetType().GetElementType()!;
+        var library = SavedClasses.IsSystemType(enumType) ? 0 : LibraryId(SavedClasses.LibraryOf(enumType));
+        output.Write((byte)SerializationRecordType.BinaryArray);
+        output.Write(objectIds[values]);
+        output.Write(SingleArray);
+        output.Write(1);
+        output.Write(values.Length);
+        WriteClassTypeInfo(enumType.FullName!, library);
+        foreach (var value in values)
+        {
+            WriteEnumeration(enumType, value);
         }
     }
 
@@ -137,20 +192,37 @@ internal sealed class NrbfWriter : IDisposable
         foreach (var member in mapping.Members)
         {
             var value = member.Value(instance);
-            if (member.Type is NrbfMemberType.Primitive primitive)
+            switch (member.Type)
             {
-                WritePrimitive(primitive.Type, value);
-            }
-            else
-            {
-                WriteReference(value);
+                case NrbfMemberType.Primitive primitive:
+                    WritePrimitive(primitive.Type, value);
+                    break;
+                case NrbfMemberType.Text:
+                    WriteText((string?)value);
+                    break;
+                case NrbfMemberType.Enumeration enumeration:
+                    WriteEnumeration(enumeration.EnumType, value);
+                    break;
+                default:
+                    WriteReference(value);
+                    break;
             }
         }
     }
 
     private void WriteClassWithMembersAndTypes(INrbfClassMapping mapping, int id)
     {
-        var library = LibraryId();
+        var library = LibraryId(mapping.LibraryName);
+
+        // Every library the members name must be written before this record.
+        foreach (var member in mapping.Members)
+        {
+            if (MemberLibrary(member.Type) is { } memberLibrary)
+            {
+                LibraryId(memberLibrary);
+            }
+        }
+
         output.Write((byte)SerializationRecordType.ClassWithMembersAndTypes);
         output.Write(id);
         output.Write(mapping.ClassName);
@@ -166,6 +238,10 @@ internal sealed class NrbfWriter : IDisposable
             {
                 NrbfMemberType.Primitive => NrbfBinaryType.Primitive,
                 NrbfMemberType.PrimitiveArray => NrbfBinaryType.PrimitiveArray,
+                NrbfMemberType.Text => NrbfBinaryType.String,
+                NrbfMemberType.TextArray => NrbfBinaryType.StringArray,
+                NrbfMemberType.Enumeration { EnumType: var enumType } when SavedClasses.IsSystemType(enumType) => NrbfBinaryType.SystemClass,
+                NrbfMemberType.EnumerationArray { EnumType: var enumType } when SavedClasses.IsSystemType(enumType) => NrbfBinaryType.SystemClass,
                 _ => NrbfBinaryType.Class,
             }));
         }
@@ -182,12 +258,121 @@ internal sealed class NrbfWriter : IDisposable
                     break;
                 case NrbfMemberType.ClassArray array:
                     output.Write(array.ElementClassName + "[]");
-                    output.Write(library);
+                    output.Write(LibraryId(array.LibraryName));
+                    break;
+                case NrbfMemberType.ClassReference reference:
+                    output.Write(reference.ClassName);
+                    output.Write(LibraryId(reference.LibraryName));
+                    break;
+                case NrbfMemberType.Enumeration enumeration:
+                    WriteClassName(enumeration.EnumType.FullName!, enumeration.EnumType);
+                    break;
+                case NrbfMemberType.EnumerationArray array:
+                    WriteClassName(array.EnumType.FullName + "[]", array.EnumType);
                     break;
             }
         }
 
         output.Write(library);
+    }
+
+    // The library of a class that a member names, when it names one.
+    private static string? MemberLibrary(NrbfMemberType type) => type switch
+    {
+        NrbfMemberType.ClassArray array => array.LibraryName,
+        NrbfMemberType.ClassReference reference => reference.LibraryName,
+        NrbfMemberType.Enumeration { EnumType: var enumType } when !SavedClasses.IsSystemType(enumType) => SavedClasses.LibraryOf(enumType),
+        NrbfMemberType.EnumerationArray { EnumType: var enumType } when !SavedClasses.IsSystemType(enumType) => SavedClasses.LibraryOf(enumType),
+        _ => null,
+    };
+
+    // A class named in a member's or an array's type: a system class by its name alone.
+    private void WriteClassName(string name, Type type)
+    {
+        output.Write(name);
+        if (!SavedClasses.IsSystemType(type))
+        {
+            output.Write(LibraryId(SavedClasses.LibraryOf(type)));
+        }
+    }
+
+    private void WriteClassTypeInfo(string className, int library)
+    {
+        if (library == 0)
+        {
+            output.Write((byte)NrbfBinaryType.SystemClass);
+            output.Write(className);
+        }
+        else
+        {
+            output.Write((byte)NrbfBinaryType.Class);
+            output.Write(className);
+            output.Write(library);
+        }
+    }
+
+    // An enumeration value is a record of its own, written in place: the enumeration's class
+    // with its number in one member.
+    private void WriteEnumeration(Type enumType, object? value)
+    {
+        if (value is null || value.GetType() != enumType)
+        {
+            throw new InvalidOperationException($"a {enumType} member holds {value?.GetType().Name ?? "null"}");
+        }
+
+        var underlying = Enum.GetUnderlyingType(enumType);
+        var number = Convert.ChangeType(value, underlying, CultureInfo.InvariantCulture);
+        var code = NrbfPrimitives.CodeOf(underlying)!.Value;
+        var id = nextId++;
+        if (enumerationRecordIds.TryGetValue(enumType, out var metadataId))
+        {
+            output.Write((byte)SerializationRecordType.ClassWithId);
+            output.Write(id);
+            output.Write(metadataId);
+        }
+        else
+        {
+            var system = SavedClasses.IsSystemType(enumType);
+            var library = system ? 0 : LibraryId(SavedClasses.LibraryOf(enumType));
+            output.Write((byte)(system ? SerializationRecordType.SystemClassWithMembersAndTypes : SerializationRecordType.ClassWithMembersAndTypes));
+            output.Write(id);
+            output.Write(enumType.FullName!);
+            output.Write(1);
+            output.Write(EnumerationValue);
+            output.Write((byte)NrbfBinaryType.Primitive);
+            output.Write((byte)code);
+            if (!system)
+            {
+                output.Write(library);
+            }
+
+            enumerationRecordIds.Add(enumType, id);
+        }
+
+        WritePrimitive(code, number);
+    }
+
+    // A text is written where it is first met and referred to after that.
+    private void WriteText(string? text)
+    {
+        if (text is null)
+        {
+            output.Write((byte)SerializationRecordType.ObjectNull);
+            return;
+        }
+
+        if (objectIds.TryGetValue(text, out var id))
+        {
+            output.Write((byte)SerializationRecordType.MemberReference);
+            output.Write(id);
+            return;
+        }
+
+        id = nextId++;
+        objectIds.Add(text, id);
+        output.Write((byte)SerializationRecordType.BinaryObjectString);
+        output.Write(id);
+        output.Write(text);
     }
 
     private void WritePrimitive(NrbfPrimitiveType type, object? value)
@@ -201,6 +386,33 @@ internal sealed class NrbfWriter : IDisposable
                 output.Write(number);
                 break;
             case (NrbfPrimitiveType.Single, float number):
+                output.Write(number);
+                break;
+            case (NrbfPrimitiveType.Byte, byte number):
+                output.Write(number);
+                break;
+            case (NrbfPrimitiveType.Char, char character):
+                output.Write(character);
+                break;
+            case (NrbfPrimitiveType.Double, double number):
+                output.Write(number);
+                break;
+            case (NrbfPrimitiveType.Int16, short number):
+                output.Write(number);
+                break;
+            case (NrbfPrimitiveType.Int64, long number):
+                output.Write(number);
+                break;
+            case (NrbfPrimitiveType.SByte, sbyte number):
+                output.Write(number);
+                break;
+            case (NrbfPrimitiveType.UInt16, ushort number):
+                output.Write(number);
+                break;
+            case (NrbfPrimitiveType.UInt32, uint number):
+                output.Write(number);
+                break;
+            case (NrbfPrimitiveType.UInt64, ulong number):
                 output.Write(number);
                 break;
             default:
@@ -232,20 +444,20 @@ internal sealed class NrbfWriter : IDisposable
         return id;
     }
 
-    // The library record must come before the first record that names it.
-    private int LibraryId()
+    // A library record must come before the first record that names it.
+    private int LibraryId(string name)
     {
-        if (libraryId == 0)
+        if (!libraryIds.TryGetValue(name, out var id))
         {
-            libraryId = nextId++;
+            id = nextId++;
+            libraryIds.Add(name, id);
             output.Write((byte)SerializationRecordType.BinaryLibrary);
-            output.Write(libraryId);
-            output.Write(LibraryName);
+            output.Write(id);
+            output.Write(name);
         }
 
-        return libraryId;
+        return id;
     }
 
-    private static INrbfClassMapping MappingFor(Type type) =>
-        GameRecordMappings.ForType(type) ?? throw new NotSupportedException($"{type} is not one of the game's saved classes");
+    private static INrbfClassMapping MappingFor(Type type) => SavedClasses.For(type);
 }

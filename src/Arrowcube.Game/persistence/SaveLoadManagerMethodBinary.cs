@@ -1,17 +1,25 @@
 /// <summary>
-/// Saves the object graph in the MS-NRBF layout. Only the game's saved classes can be
-/// written, and a file is only ever read into those classes: the class named in the file
-/// picks one of them, so the requested type is not needed.
+/// Saves the object graph in the MS-NRBF layout: the game's records by their explicit
+/// layouts, any other class marked serialisable by its fields. A file is only ever read into
+/// the class the caller asks for and the classes its fields declare.
 /// </summary>
 public sealed class SaveLoadManagerMethodBinary : ISaveLoadManagerMethod
 {
-    /// <summary>Throws <see cref="NotSupportedException"/> for an object that is not one of the game's saved classes.</summary>
+    /// <summary>Throws <see cref="NotSupportedException"/> for an object of a class the format cannot carry.</summary>
     public void Save(object objectToSave, Stream saveFile) => saveFile.Write(Serialize(objectToSave));
 
-    /// <summary>Throws <see cref="InvalidDataException"/> when the file is not a saved game record.</summary>
-    public object? Load(Type objectType, Stream saveFile) => Deserialize(SaveFileLimits.ReadAll(saveFile));
+    /// <summary>Throws <see cref="InvalidDataException"/> when the file does not hold an <paramref name="objectType"/>.</summary>
+    public object? Load(Type objectType, Stream saveFile) => Deserialize(SaveFileLimits.ReadAll(saveFile), objectType);
 
     internal static byte[] Serialize(object objectToSave) => NrbfWriter.Write(objectToSave);
 
-    internal static object Deserialize(byte[] content) => NrbfReader.Read(content, GameRecordMappings.ReadRoot);
+    /// <summary>
+    /// The <paramref name="objectType"/> in <paramref name="content"/>; throws
+    /// <see cref="NotSupportedException"/> for a type that cannot be saved, whatever the content.
+    /// </summary>
+    internal static object Deserialize(byte[] content, Type objectType)
+    {
+        NrbfObjectGraphReader.RootMapping(objectType);
+        return NrbfReader.Read(content, root => NrbfObjectGraphReader.ReadRoot(root, objectType));
+    }
 }

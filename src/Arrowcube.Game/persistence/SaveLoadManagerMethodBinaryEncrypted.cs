@@ -6,5 +6,5 @@ public sealed class SaveLoadManagerMethodBinaryEncrypted : SaveLoadManagerEncryp
 
     /// <summary>Nothing, with one error line, when the file cannot be decrypted with this pass phrase and salt.</summary>
     public object? Load(Type objectType, Stream saveFile) =>
-        DecryptFromFile(saveFile) is { } plainBytes ? SaveLoadManagerMethodBinary.Deserialize(plainBytes) : null;
+        DecryptFromFile(saveFile) is { } plainBytes ? SaveLoadManagerMethodBinary.Deserialize(plainBytes, objectType) : null;
 }

@@ -14,6 +14,7 @@ public sealed class SoundSwitchTests : IDisposable
         { "text", "Sound=False"u8.ToArray() },
         { "a record cut short", SaveLoadManagerMethodBinary.Serialize(new SoundSettings { Sound = false, Vibration = false })[..^6] },
         { "another saved record", GameDataFiles.EncodeGameData(new GameData()) },
+        { "a record of a class the game does not ask for", SaveLoadManagerMethodBinary.Serialize(new SavedGood { name = "cube" }) },
     };
 
     public void Dispose() => rig.Dispose();
