@@ -144,7 +144,6 @@ internal static class FuzzTargets
         var host = new HeadlessHost();
         Quiet(host.World);
         host.SetScreenSize(1080, 1920);
-        _ = host.World.Ui;
         MainScene.Register(host.World);
         host.World.LoadScene(MainScene.BuildIndex);
         host.RunFrame();

@@ -71,7 +71,7 @@ internal sealed class AutoplayPlayer
     /// <summary>The pointer for this frame: the next step of the gesture under way, or of one decided now.</summary>
     public PointerStep NextStep(InputState input)
     {
-        var now = world.Clock.GameTimePrecise;
+        var now = world.Clock.GameTime;
         rest.Observe(LevelManager.Get().bp, now);
         if (gesture is null || gesture.IsDone)
         {

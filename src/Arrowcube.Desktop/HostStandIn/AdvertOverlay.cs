@@ -12,9 +12,6 @@ namespace Arrowcube.Desktop.HostStandIn;
 /// </summary>
 internal sealed class AdvertOverlay : Component
 {
-    // Waits end within this much of their time, as the runtime's timed routines do.
-    private const double TimeTolerance = 1e-6;
-
     private AdvertRequest? request;
     private float seconds;
     private double shownAt;
@@ -35,7 +32,7 @@ internal sealed class AdvertOverlay : Component
         var clock = World.Current.Clock;
         request = advert;
         seconds = runSeconds;
-        shownAt = clock.GameTimePrecise;
+        shownAt = clock.GameTime;
         shownFrame = clock.FrameCount;
         Title!.Text = advert.Title;
         Body!.Text = advert.Body;
@@ -53,8 +50,8 @@ internal sealed class AdvertOverlay : Component
     protected override void OnFrame()
     {
         var clock = World.Current.Clock;
-        var elapsed = clock.GameTimePrecise - shownAt;
-        if (clock.FrameCount > shownFrame && elapsed + TimeTolerance >= seconds)
+        var elapsed = clock.GameTime - shownAt;
+        if (clock.FrameCount > shownFrame && clock.Reached(shownAt + seconds))
         {
             var finished = request;
             Close();
@@ -68,7 +65,7 @@ internal sealed class AdvertOverlay : Component
     private void ShowProgress(double elapsed)
     {
         var left = Math.Max(0, seconds - elapsed);
-        Countdown!.Text = string.Format(CultureInfo.InvariantCulture, request!.CountdownFormat, (int)Math.Ceiling(left - TimeTolerance));
+        Countdown!.Text = string.Format(CultureInfo.InvariantCulture, request!.CountdownFormat, (int)Math.Ceiling(left - GameClock.MomentTolerance));
         Progress!.FillFraction = seconds <= 0f ? 1f : (float)(elapsed / seconds);
     }
 }

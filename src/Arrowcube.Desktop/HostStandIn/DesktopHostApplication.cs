@@ -37,7 +37,7 @@ internal sealed class DesktopHostApplication : IHostApplication
 
     public object? Call(string method, object?[] arguments)
     {
-        log?.WriteCall(world.Clock.GameTimePrecise, method, arguments);
+        log?.WriteCall(world.Clock.GameTime, method, arguments);
         switch (method)
         {
             case HostCalls.PlayAd:

@@ -27,7 +27,7 @@ internal sealed class HostCallbacks(World world, HostLog? log)
 
     private void Send(string objectName, string method, string? argument = null)
     {
-        log?.WriteCallback(world.Clock.GameTimePrecise, method, argument);
+        log?.WriteCallback(world.Clock.GameTime, method, argument);
         world.HostBridge.Post(objectName, method, argument);
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Arrowcube.Engine;
 
 namespace Arrowcube.Desktop;
 
@@ -7,7 +8,7 @@ namespace Arrowcube.Desktop;
 /// The wall-clock time every frame of a run took, for the report at its end: the frame
 /// times at the 50th, 95th and 99th percentiles (nearest rank) and the process's peak memory.
 /// </summary>
-public sealed class FrameTimeStats
+public sealed class FrameTimeStats : IFrameWatch
 {
     private readonly List<double> frameMilliseconds = [];
     private long frameStart;

@@ -4,18 +4,12 @@ using Raylib_cs;
 namespace Arrowcube.Desktop;
 
 /// <summary>
-/// The main loop in a window: resizable, smoothed (4x multisampling), in step with the
-/// screen's refresh. Each frame steps the world by the real time since the last one
-/// (clamped, so a stall does not make the game jump) and draws it in the world's drawing
-/// stage. F11 or Alt+Enter switch between the window and the whole screen. The loop ends
-/// when the window is closed, the game quits or the frame limit is reached; the last frame
-/// can be saved as a screenshot, and the preference store is flushed.
+/// The game in a window: resizable, smoothed (4x multisampling), in step with the screen's
+/// refresh, run by a <see cref="WindowHost"/> until the window is closed, the game quits or
+/// the frame limit is reached.
 /// </summary>
 public static class WindowRun
 {
-    /// <summary>The longest frame the world is stepped by.</summary>
-    public const float MaxFrameSeconds = 0.1f;
-
     public static int Run(GameOptions options, SceneSetup setup, FrameTimeStats? stats, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -53,58 +47,9 @@ public static class WindowRun
     {
         using var audio = RaylibAudioDevice.TryOpen();
         using var renderer = new SceneRenderer(FontAtlas.Open(FontAtlas.BundledFolder));
-        var world = new World(options.Seed)
-        {
-            InputSource = new RaylibInputSource(),
-            Draw = renderer.Draw,
-            DataFolderPath = options.DataDirectory,
-        };
-        world.Vibrate = () => renderer.Shake(world.Clock.RealTime);
-
-        // Saves go to the disk off the main thread, so no frame waits for them.
-        world.Files.InBackground = true;
-        if (audio is not null)
-        {
-            world.Audio.Device = audio;
-        }
-
-        world.Input.ScreenWidth = Raylib.GetScreenWidth();
-        world.Input.ScreenHeight = Raylib.GetScreenHeight();
-        world.Input.DebugKeys = options.DebugKeys;
-
-        // The interface answers "is the pointer over a widget" from the first frame on.
-        _ = world.Ui;
-        setup(world, options);
-        var code = ExitCodes.Success;
-        for (var frame = 1; ; frame++)
-        {
-            var closing = Raylib.WindowShouldClose();
-            if (WindowKeys.FullscreenToggled())
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
-            stats?.BeginFrame();
-            Raylib.BeginDrawing();
-            world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
-            var last = closing || world.QuitRequested || frame >= options.Frames;
-            if (last && options.ScreenshotPath is string path && !Screenshot.Save(path))
-            {
-                code = ExitCodes.Failure;
-            }
-
-            Raylib.EndDrawing();
-            audio?.Update();
-            stats?.EndFrame();
-            if (last)
-            {
-                break;
-            }
-        }
-
-        // Every save asked for reaches the disk, and marks what it saved, before the preferences are written last.
-        world.Files.Flush();
-        world.Preferences.Flush();
-        return code;
+        var host = new WindowHost(options.Seed, renderer, audio, options.ScreenshotPath);
+        ProgramWorld.Prepare(host.World, options);
+        host.Run(world => setup(world, options), options.Frames, stats);
+        return host.ScreenshotFailed ? ExitCodes.Failure : ExitCodes.Success;
     }
 }

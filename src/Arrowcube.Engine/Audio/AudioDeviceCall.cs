@@ -16,4 +16,4 @@ public enum AudioDeviceCallKind
 /// the call's value (start position, volume, or 1/0 for the mute and loop switches) and
 /// the game time it came at.
 /// </summary>
-public readonly record struct AudioDeviceCall(AudioDeviceCallKind Kind, AudioSource Source, AudioClip? Clip, float Value, float GameTime);
+public readonly record struct AudioDeviceCall(AudioDeviceCallKind Kind, AudioSource Source, AudioClip? Clip, float Value, double GameTime);

@@ -3,12 +3,13 @@ using System.Numerics;
 namespace Arrowcube.Engine;
 
 /// <summary>
-/// Runs a world without a window at a fixed frame time, with scripted input: a test can say
-/// "press here, run half a second, release" and mean it exactly. Input events take effect at
-/// the next frame's input sampling; screen points are pixels from the bottom-left, y up.
-/// Vibrations are counted instead of felt.
+/// The headless kind of host: no window, a fixed frame time and scripted input, so a test can
+/// say "press here, run half a second, release" and mean it exactly (the headless program
+/// runs on it too, with no script). Input events take effect at the next frame's input
+/// sampling; screen points are pixels from the bottom-left, y up. Vibrations are counted
+/// instead of felt.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : GameHost
 {
     public const float DefaultFrameSeconds = 1f / 60f;
 
@@ -16,26 +17,20 @@ public sealed class HeadlessHost
     // such as 1/60 are never exact).
     private const double WholeFrameTolerance = 1e-3;
 
-    private readonly ScriptedInput input = new();
+    private readonly ScriptedInput input;
 
-    /// <summary>A host with a new world of the given random seed.</summary>
+    /// <summary>A host with a new world of the given random seed, current on this thread.</summary>
     public HeadlessHost(float frameSeconds = DefaultFrameSeconds, int seed = 0)
-        : this(new World(seed), frameSeconds)
+        : this(ValidFrameSeconds(frameSeconds), seed, new ScriptedInput())
     {
     }
 
-    public HeadlessHost(World world, float frameSeconds = DefaultFrameSeconds)
+    private HeadlessHost(float frameSeconds, int seed, ScriptedInput input)
+        : base(seed, input, draw: null)
     {
-        ArgumentNullException.ThrowIfNull(world);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameSeconds);
-        World = world;
+        this.input = input;
         FrameSeconds = frameSeconds;
-        world.InputSource = input;
-        world.Vibrate = () => VibrationCount++;
-        world.MakeCurrent();
     }
-
-    public World World { get; }
 
     /// <summary>Real seconds every frame covers.</summary>
     public float FrameSeconds { get; }
@@ -49,20 +44,6 @@ public sealed class HeadlessHost
         get => World.Input.IsPhone;
         set => World.Input.IsPhone = value;
     }
-
-    /// <summary>Sets the screen size in pixels; applies at once.</summary>
-    public void SetScreenSize(int width, int height)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        World.Input.ScreenWidth = width;
-        World.Input.ScreenHeight = height;
-    }
-
-    /// <summary>Builds objects in one batch (their components wake together at the end).</summary>
-    public void Build(Action build) => World.Build(build);
-
-    public void RunFrame() => World.Step(FrameSeconds);
 
     public void RunFrames(int count)
     {
@@ -134,4 +115,14 @@ public sealed class HeadlessHost
 
     private void Script(ScriptedEventKind kind, float x, float y, int fingerId = 0) =>
         input.Add(new ScriptedEvent(kind, new Vector2(x, y), fingerId));
+
+    protected override float NextFrameSeconds() => FrameSeconds;
+
+    protected override void OnVibrate() => VibrationCount++;
+
+    private static float ValidFrameSeconds(float frameSeconds)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameSeconds);
+        return frameSeconds;
+    }
 }

@@ -46,8 +46,8 @@ public sealed class InputState
 
     public IReadOnlyList<Key> KeysDown => keysDown;
 
-    /// <summary>Answers whether a screen point lies over an interface widget that catches the pointer.</summary>
-    public Func<Vector2, bool>? WidgetHitTest { get; set; }
+    /// <summary>Answers whether a screen point lies over an interface widget that catches the pointer (a world asks its interface).</summary>
+    public Func<Vector2, bool>? WidgetHitTest { get; init; }
 
     public bool ButtonDown(int button) => (uint)button < ButtonCount && buttonDown[button];
 

@@ -33,8 +33,11 @@ public sealed partial class World
     public World(int seed = 0)
     {
         Random = new GameRandomSource(seed);
+        Input = new InputState { WidgetHitTest = point => Ui.IsOverWidget(point) };
         Routines = new RoutineScheduler(this);
         HostBridge = new HostBridge(this);
+
+        // A new world is the one its thread works on, until another is made, built in or stepped.
         current = this;
     }
 
@@ -57,7 +60,7 @@ public sealed partial class World
     /// </summary>
     public TimeProvider WallClock { get; set; } = TimeProvider.System;
 
-    public InputState Input { get; } = new();
+    public InputState Input { get; }
 
     public GameRandomSource Random { get; }
 

@@ -3,7 +3,8 @@ namespace Arrowcube.Engine;
 /// <summary>The current world's clock, for the game's components.</summary>
 public static class Clock
 {
-    public static float GameTime => World.Current.Clock.GameTime;
+    /// <summary>Seconds of game time at the start of the frame, as the game's components reckon with it.</summary>
+    public static float GameTime => (float)World.Current.Clock.GameTime;
 
     public static float FrameTime => World.Current.Clock.FrameTime;
 

@@ -7,14 +7,14 @@ namespace Arrowcube.Engine;
 /// </summary>
 public sealed class GameClock
 {
-    private double gameTime;
+    // Frame times are floats, and game time their sum: a moment this close counts as reached,
+    // so two sums of the same frame times that differ in their last bits agree.
+    public const double MomentTolerance = 1e-6;
+
     private double realTime;
 
     /// <summary>Seconds of game time at the start of the current frame.</summary>
-    public float GameTime => (float)gameTime;
-
-    /// <summary>Game time in double precision, for comparisons that must not drift.</summary>
-    public double GameTimePrecise => gameTime;
+    public double GameTime { get; private set; }
 
     /// <summary>Unscaled seconds since the world began.</summary>
     public float RealTime => (float)realTime;
@@ -37,6 +37,12 @@ public sealed class GameClock
         RealFrameTime = frameSeconds;
         FrameTime = frameSeconds * TimeScale;
         realTime += frameSeconds;
-        gameTime += (double)frameSeconds * TimeScale;
+        GameTime += (double)frameSeconds * TimeScale;
     }
+
+    /// <summary>Whether game time has reached <paramref name="moment"/> (seconds of game time).</summary>
+    public bool Reached(double moment) => Reached(GameTime, moment);
+
+    /// <summary>Whether <paramref name="now"/> has reached <paramref name="moment"/>, both seconds of game time.</summary>
+    internal static bool Reached(double now, double moment) => now + MomentTolerance >= moment;
 }

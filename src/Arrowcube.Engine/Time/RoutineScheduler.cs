@@ -9,7 +9,6 @@ namespace Arrowcube.Engine;
 /// </summary>
 public sealed class RoutineScheduler
 {
-    private const double TimeTolerance = 1e-6;
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = [];
 
     private readonly World world;
@@ -67,7 +66,7 @@ public sealed class RoutineScheduler
     {
         var method = FindMethod(owner.GetType(), methodName)
             ?? throw new MissingMethodException(owner.GetType().Name, methodName);
-        calls.Add(new DelayedCall(owner, method, world.Clock.GameTimePrecise + Math.Max(0, delay)));
+        calls.Add(new DelayedCall(owner, method, world.Clock.GameTime + Math.Max(0, delay)));
     }
 
     internal void CancelCalls(Component owner)
@@ -83,14 +82,14 @@ public sealed class RoutineScheduler
 
     internal void ResumeTimed()
     {
-        var now = world.Clock.GameTimePrecise;
+        var now = world.Clock.GameTime;
         var frame = world.Clock.FrameCount;
 
         var callCount = calls.Count;
         for (var i = 0; i < callCount; i++)
         {
             var call = calls[i];
-            if (call.Cancelled || call.Owner.IsDestroyed || call.DueAt > now + TimeTolerance)
+            if (call.Cancelled || call.Owner.IsDestroyed || !GameClock.Reached(now, call.DueAt))
             {
                 continue;
             }
@@ -114,7 +113,7 @@ public sealed class RoutineScheduler
             var due = routine.WaitKind switch
             {
                 RoutineWaitKind.NextFrame => frame >= routine.ResumeFrame,
-                RoutineWaitKind.Seconds => routine.ResumeAt <= now + TimeTolerance,
+                RoutineWaitKind.Seconds => GameClock.Reached(now, routine.ResumeAt),
                 RoutineWaitKind.Routine => routine.Awaited!.IsFinished,
                 _ => false,
             };
@@ -173,7 +172,7 @@ public sealed class RoutineScheduler
         {
             case Wait.SecondsWait seconds:
                 routine.WaitKind = RoutineWaitKind.Seconds;
-                routine.ResumeAt = world.Clock.GameTimePrecise + Math.Max(0, seconds.Duration);
+                routine.ResumeAt = world.Clock.GameTime + Math.Max(0, seconds.Duration);
                 break;
             case Wait.EndOfFrameWait:
                 routine.WaitKind = RoutineWaitKind.EndOfFrame;

@@ -52,6 +52,12 @@ public abstract class Tween
 
     public LoopType LoopType { get; private set; }
 
+    /// <summary>The game time at which it begins to move: its creation time plus its delay.</summary>
+    public double StartTime => createdAt + Delay;
+
+    /// <summary>The game time at which it reaches its end; infinity for one that plays for ever.</summary>
+    public double EndTime => Loops < 0 ? double.PositiveInfinity : StartTime + ((double)Duration * Loops);
+
     /// <summary>True while waiting out its delay or moving: neither completed nor killed.</summary>
     public bool IsActive => state is State.Waiting or State.Moving;
 
@@ -86,11 +92,9 @@ public abstract class Tween
 
     internal void Step(double now)
     {
-        var elapsed = now - (createdAt + Delay);
-        var tolerance = TimeTolerance(now);
         if (state == State.Waiting)
         {
-            if (elapsed < -tolerance)
+            if (!GameClock.Reached(now, StartTime))
             {
                 return;
             }
@@ -99,7 +103,8 @@ public abstract class Tween
             EnsureStart();
         }
 
-        var finished = Loops >= 0 && elapsed >= ((double)Duration * Loops) - tolerance;
+        var elapsed = now - StartTime;
+        var finished = GameClock.Reached(now, EndTime);
         Apply(EasedProgress(finished ? FinalProgress() : ProgressAt(elapsed)));
         updated?.Invoke();
         if (!finished || state != State.Moving)
@@ -139,10 +144,6 @@ public abstract class Tween
 
     /// <summary>Sets the target to the value at <paramref name="easedProgress"/> (0 the start value, 1 the end value; Back and Elastic go beyond).</summary>
     private protected abstract void Apply(float easedProgress);
-
-    // Game time reaches the tweens as a float: two frames' sums of the same frame times can
-    // differ by a couple of float steps, which must not hold a tween back by a whole frame.
-    private static double TimeTolerance(double now) => 1e-6 + (Math.Abs(now) * 2.5e-7);
 
     private void EnsureStart()
     {

@@ -126,7 +126,7 @@ public sealed class TweenRunner
         return restarted;
     }
 
-    internal void Advance(float gameTime)
+    internal void Advance(double gameTime)
     {
         advancing = true;
         try

@@ -19,13 +19,7 @@ public sealed class UiSystem
     private Button? pressed;
     private Button? hovered;
 
-    internal UiSystem(World world)
-    {
-        this.world = world;
-
-        // The interface answers "pointer over a widget" unless a host or a test already does.
-        world.Input.WidgetHitTest ??= IsOverWidget;
-    }
+    internal UiSystem(World world) => this.world = world;
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 

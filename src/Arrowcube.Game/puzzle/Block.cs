@@ -26,9 +26,6 @@ public class Block : Component
     private const float GrowInSeconds = 1f;
     private const float RefusalSquash = 0.8f;
 
-    // Clock readings are floats: a moment reached to within this is reached.
-    private const double TimeTolerance = 1e-6;
-
     /// <summary>Raised after any block of the current world escapes; the field checks whether it is empty.</summary>
     public static ref OnBlockEscaped? onBlockEscaped => ref World.Current.State<Statics>().onBlockEscaped;
 
@@ -343,7 +340,7 @@ public class Block : Component
         var t = q - (n * s);
         var duration = Vector3.Distance(p, t) * SlideSecondsPerUnit;
         var bumpMoment = duration * BumpMomentFraction;
-        var chain = new SlideChain(ChainOf(hits), EscapeVector(), s / ChainBumpSpeed, World.Current.Clock.GameTimePrecise + bumpMoment);
+        var chain = new SlideChain(ChainOf(hits), EscapeVector(), s / ChainBumpSpeed, World.Current.Clock.GameTime + bumpMoment);
 
         Tweens.StopAll(Node);
         Node.TweenMove(t, duration).SetEase(GameManager.Get().animationCurve).OnUpdate(chain.Update).OnComplete(() =>
@@ -461,7 +458,7 @@ public class Block : Component
 
         public void Update()
         {
-            if (bumped || World.Current.Clock.GameTimePrecise + TimeTolerance < bumpAt)
+            if (bumped || !World.Current.Clock.Reached(bumpAt))
             {
                 return;
             }

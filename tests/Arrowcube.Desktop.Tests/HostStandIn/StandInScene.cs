@@ -65,7 +65,7 @@ internal sealed class StandInScene : IDisposable
 
     public IReadOnlyList<(LogLevel Level, string Message)> DebugLog => log;
 
-    public double Now => Host.World.Clock.GameTimePrecise;
+    public double Now => Host.World.Clock.GameTime;
 
     public void RunUntil(double gameTime)
     {

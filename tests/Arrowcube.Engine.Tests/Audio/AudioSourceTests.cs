@@ -83,7 +83,7 @@ public sealed class AudioSourceTests
             ],
             device.Calls.Select(c => (c.Kind, c.Value)));
         var started = device.Calls[0].GameTime;
-        Assert.Equal([0f, 0.1f, 0.1f, 0.1f, 0.1f, 0.2f], device.Calls.Select(c => MathF.Round(c.GameTime - started, 4)));
+        Assert.Equal([0, 0.1, 0.1, 0.1, 0.1, 0.2], device.Calls.Select(c => Math.Round(c.GameTime - started, 4)));
         Assert.All(device.Calls, c => Assert.Same(source, c.Source));
         Assert.Same(HalfSecond, device.Calls[0].Clip);
     }

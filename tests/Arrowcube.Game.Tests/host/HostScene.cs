@@ -26,7 +26,7 @@ internal sealed class HostScene : IDisposable
 
     public IReadOnlyList<(LogLevel Level, string Message)> Log => log;
 
-    public double Now => Host.World.Clock.GameTimePrecise;
+    public double Now => Host.World.Clock.GameTime;
 
     public AdManager AddAdManager() => SceneObject.Create(nameof(AdManager)).AddComponent<AdManager>();
 

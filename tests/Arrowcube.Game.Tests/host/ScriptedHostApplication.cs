@@ -14,7 +14,7 @@ internal sealed class ScriptedHostApplication(World world) : IHostApplication
 
     public object? Call(string method, object?[] arguments)
     {
-        calls.Add(new RecordedHostCall(method, arguments, world.Clock.GameTimePrecise));
+        calls.Add(new RecordedHostCall(method, arguments, world.Clock.GameTime));
         return method == HostCalls.ContactUsControl ? ContactUsAnswer : null;
     }
 

@@ -97,10 +97,10 @@ public sealed class BlockTapTests
 
         var tapped = fixture.Tap(slider);
         Assert.NotNull(slider.GetComponentInChildren<FxTrail>());
-        while (fixture.World.Clock.GameTimePrecise < tapped + 1.0)
+        while (fixture.World.Clock.GameTime < tapped + 1.0)
         {
             fixture.Host.RunFrame();
-            if (fixture.World.Clock.GameTimePrecise < tapped + 0.45 - 1e-6)
+            if (fixture.World.Clock.GameTime < tapped + 0.45 - 1e-6)
             {
                 Assert.Equal(0, fixture.Host.VibrationCount);
             }
@@ -111,11 +111,11 @@ public sealed class BlockTapTests
                 if (firstMoved[k] is null && moved > 1e-4f)
                 {
                     // Linear easing: the nudge began moved / 0.3 of its 0.25 s before this frame.
-                    firstMoved[k] = fixture.World.Clock.GameTimePrecise - (0.25 * moved / 0.3);
+                    firstMoved[k] = fixture.World.Clock.GameTime - (0.25 * moved / 0.3);
                 }
             }
 
-            if (Math.Abs(fixture.World.Clock.GameTimePrecise - (tapped + 0.75)) < 1e-4)
+            if (Math.Abs(fixture.World.Clock.GameTime - (tapped + 0.75)) < 1e-4)
             {
                 PuzzleAssert.Near(new Vector3(1.5f, 0f, 0f), PuzzleAssert.Displacement(slider));
             }
@@ -145,7 +145,7 @@ public sealed class BlockTapTests
         var far = fixture.BlockAt(beyond.X, beyond.Y, beyond.Z);
 
         var tapped = fixture.Tap(fixture.BlockAt(0, 0, 0));
-        while (fixture.World.Clock.GameTimePrecise < tapped + 2.0)
+        while (fixture.World.Clock.GameTime < tapped + 2.0)
         {
             fixture.Host.RunFrame();
             Assert.Equal(Vector3.Zero, PuzzleAssert.Displacement(far));
@@ -296,7 +296,7 @@ public sealed class BlockTapTests
     private static int TempAudioCount(PuzzleFixture fixture) =>
         fixture.Sounds.Node.Children.Count(child => child.SceneObject.Name == "TempAudio");
 
-    private static void AssertSounds(List<(string Clip, double Time)> expected, List<(string Clip, float Time)> actual)
+    private static void AssertSounds(List<(string Clip, double Time)> expected, List<(string Clip, double Time)> actual)
     {
         Assert.Equal(expected.Select(sound => sound.Clip), actual.Select(sound => sound.Clip));
         for (var i = 0; i < expected.Count; i++)

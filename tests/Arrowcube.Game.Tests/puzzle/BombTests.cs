@@ -100,7 +100,7 @@ public sealed class BombTests
     {
         using var fixture = PuzzleFixture.Create(
             [new(0, 0, 0, EscapeDirection.Up), new(1, 0, 0, EscapeDirection.Up), new(0, 1, 1, EscapeDirection.Left)]);
-        var completions = new List<float>();
+        var completions = new List<double>();
         UIManager.setLevelCompleteDelegate += () => completions.Add(fixture.World.Clock.GameTime);
         fixture.Host.RunFrame();
         var fired = fixture.World.Clock.GameTime;

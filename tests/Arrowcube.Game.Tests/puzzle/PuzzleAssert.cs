@@ -33,7 +33,7 @@ internal static class PuzzleAssert
     /// <summary>Runs frames until the clock has reached <paramref name="gameTime"/>.</summary>
     public static void RunUntil(this PuzzleFixture fixture, double gameTime)
     {
-        while (fixture.World.Clock.GameTimePrecise < gameTime - 1e-6)
+        while (fixture.World.Clock.GameTime < gameTime - 1e-6)
         {
             fixture.Host.RunFrame();
         }

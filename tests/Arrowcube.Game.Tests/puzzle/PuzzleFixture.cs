@@ -122,7 +122,7 @@ internal sealed class PuzzleFixture : IDisposable
     }
 
     /// <summary>Presses the primary button (or touches, on a phone) over the block and lets go in the next frame; returns the game time of the release frame, when the tap resolves.</summary>
-    public float Tap(Block block)
+    public double Tap(Block block)
     {
         var point = ScreenPointOf(block.Node.Position);
         if (Host.IsPhone)
@@ -154,7 +154,7 @@ internal sealed class PuzzleFixture : IDisposable
     }
 
     /// <summary>The names of the clips played so far, in the order they started, with the game time of each start.</summary>
-    public List<(string Clip, float Time)> SoundsPlayed() =>
+    public List<(string Clip, double Time)> SoundsPlayed() =>
         [.. Audio.Calls.Where(call => call.Kind == AudioDeviceCallKind.Start).Select(call => (call.Clip!.Name, call.GameTime))];
 
     /// <summary>The clip name the fixture gives an effect.</summary>

@@ -134,7 +134,6 @@ internal sealed class MainSceneRig : IDisposable
         Host.SetScreenSize(1080, 1920);
         Application = new ScriptedHostApplication(Host.World);
         World.HostBridge.Host = Application;
-        _ = World.Ui;
         earlierRun?.Invoke(World.Preferences);
         MainScene.Register(World, levels);
         World.LoadScene(MainScene.BuildIndex);
