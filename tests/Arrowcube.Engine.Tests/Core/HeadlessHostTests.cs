@@ -147,6 +147,32 @@ public sealed class HeadlessHostTests
         Assert.Equal(2, host.VibrationCount);
     }
 
+    [Theory]
+    [InlineData(null, 3, 3)]
+    [InlineData(10, 3, 3)]
+    [InlineData(2, 3, 2)]
+    public void A_run_builds_the_scene_then_ends_with_the_frame_the_game_quits_in_or_at_the_limit(int? limit, int quitIn, long framesRun)
+    {
+        var builtBeforeFirstFrame = false;
+
+        host.Run(
+            world =>
+            {
+                builtBeforeFirstFrame = world.Clock.FrameCount == 0;
+                SceneObject.Create("quitter").AddComponent<Probe>().EachFrame = _ =>
+                {
+                    if (Clock.FrameCount == quitIn)
+                    {
+                        Device.Quit();
+                    }
+                };
+            },
+            limit);
+
+        Assert.True(builtBeforeFirstFrame);
+        Assert.Equal(framesRun, Clock.FrameCount);
+    }
+
     [Fact]
     public void The_frame_time_is_fixed_and_scaled_by_the_time_scale()
     {

@@ -76,6 +76,7 @@ public sealed class TweenTests
         var completions = new List<(long Frame, float X)>();
         var tween = node.TweenLocalMoveX(3f, duration).SetDelay(delay)
             .OnComplete(() => completions.Add((scene.World.Clock.FrameCount, node.LocalPosition.X)));
+        Assert.Equal(((double)delay, (double)delay + duration), (tween.StartTime, tween.EndTime));
 
         scene.Frames(expectedFrame - 1, frame);
         Assert.True(tween.IsActive);
@@ -162,6 +163,7 @@ public sealed class TweenTests
         Assert.True(tween.IsActive);
         scene.Frames(1);
         Assert.True(tween.IsComplete);
+        Assert.Equal(0.5 * loops, tween.EndTime, 6);
         Assert.Equal(end, node.LocalPosition.X);
     }
 
@@ -175,6 +177,7 @@ public sealed class TweenTests
 
         Assert.True(tween.IsActive);
         Assert.Equal(-1, tween.Loops);
+        Assert.Equal(double.PositiveInfinity, tween.EndTime);
     }
 
     [Fact]
