@@ -164,7 +164,7 @@ public sealed class ShopTests
         var highlight = rig.Screens.randomUnlockFx!;
 
         rig.Screens.RandomUnlockGoods();
-        var start = rig.World.Clock.GameTimePrecise;
+        var start = rig.World.Clock.GameTime;
         var won = candidates.Single(i => DataManager.Get().gameData.shopUnlockState[0].unlockState[i]);
         Assert.Equal(500, UIManager.COINS);
         Assert.True(rig.Screens.uiBlock);
@@ -172,10 +172,10 @@ public sealed class ShopTests
 
         // Every hop moves the highlight, as it never lands twice running on one cell.
         var hops = new List<(double At, Vector3 Where)> { (0, highlight.LocalPosition) };
-        while (rig.World.Clock.GameTimePrecise - start < 2.8 - FrameTolerance)
+        while (rig.World.Clock.GameTime - start < 2.8 - FrameTolerance)
         {
             rig.Host.RunFrame();
-            var at = rig.World.Clock.GameTimePrecise - start;
+            var at = rig.World.Clock.GameTime - start;
             if (at < 2.8 - FrameTolerance && highlight.LocalPosition != hops[^1].Where)
             {
                 hops.Add((at, highlight.LocalPosition));
