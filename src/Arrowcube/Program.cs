@@ -6,14 +6,19 @@ using Arrowcube.Desktop.HostStandIn;
 // at the end closes its log.
 using var host = new StandInHost();
 
-// The game starts at its main scene.
+// The game starts at its main scene, unless another scene is asked for.
 return ArrowcubeCommand.Run(
     args,
     (world, options) =>
     {
         host.Install(world, options.Host);
         MainScene.Register(world, options.Levels);
-        world.LoadScene(MainScene.BuildIndex);
+        ItemShopScene.Register(world);
+        world.LoadScene(options.Scene switch
+        {
+            GameScene.ItemShop => ItemShopScene.BuildIndex,
+            _ => MainScene.BuildIndex,
+        });
     },
     Console.Out,
     Console.Error);

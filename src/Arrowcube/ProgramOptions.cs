@@ -67,6 +67,9 @@ internal static class ProgramOptions
             new Option<string>("--host-log") { HelpName = "FILE", Description = "Write every call between the game and the stand-in host to FILE, one JSON line each with the game time." },
             (options, value) => options with { Host = options.Host with { HostLogPath = value } }),
         OptionBinding.Of(
+            new Option<GameScene>("--scene") { HelpName = "item-shop|road", Description = "Open the item shop or the road levels in a scene of their own instead of the game.", CustomParser = ParseScene },
+            (options, value) => options with { Scene = value }),
+        OptionBinding.Of(
             new Option<bool>("--autoplay") { Description = "Let the autoplay player play: it clicks and drags in place of the mouse and prints one JSON line per level it finishes, then a summary." },
             (options, value) => options with { Autoplay = value }),
         OptionBinding.Of(
@@ -91,12 +94,22 @@ internal static class ProgramOptions
             return "--screenshot saves what the window shows, so it cannot be used with --headless.";
         }
 
+        if (options.Autoplay && options.Scene == GameScene.ItemShop)
+        {
+            return "--autoplay plays the game or the road, not the item shop.";
+        }
+
+        var given = AutoplayOptionsGiven(options.AutoplaySettings);
+        if (options.Scene == GameScene.Road && given.Count > 0)
+        {
+            return $"{string.Join(", ", given)}: the autoplay player's options tell it how to play the puzzle, not the road.";
+        }
+
         if (options.Autoplay)
         {
             return null;
         }
 
-        var given = AutoplayOptionsGiven(options.AutoplaySettings);
         return given.Count switch
         {
             0 => null,
@@ -130,6 +143,21 @@ internal static class ProgramOptions
         }
 
         return given;
+    }
+
+    private static GameScene ParseScene(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
+        switch (text)
+        {
+            case "item-shop":
+                return GameScene.ItemShop;
+            case "road":
+                return GameScene.Road;
+            default:
+                result.AddError($"--scene takes item-shop or road, not '{text}'.");
+                return default;
+        }
     }
 
     private static LevelRange ParseLevels(ArgumentResult result)

@@ -42,6 +42,9 @@ public sealed record GameOptions
     /// <summary>How the stand-in for the phone's host application behaves (adverts, channel, log).</summary>
     public HostStandIn.HostStandInSettings Host { get; init; } = new();
 
+    /// <summary>The scene the program opens.</summary>
+    public GameScene Scene { get; init; }
+
     /// <summary>The autoplay player plays the game in place of the mouse and reports each level it finishes.</summary>
     public bool Autoplay { get; init; }
 

@@ -17,6 +17,9 @@ public sealed class ImageRenderer(TextureCache textures)
     private const float PressedShade = 0.82f;
     private const float HoveredLift = 0.14f;
 
+    // A button that does not respond fades into what lies beneath, so it reads as unavailable.
+    private const float UnavailableAlpha = 0.5f;
+
     private readonly Vector2[] rim = new Vector2[RadialFill.MaxPoints];
 
     public void Draw(Image image, int screenHeight, long frame)
@@ -67,7 +70,7 @@ public sealed class ImageRenderer(TextureCache textures)
         }
     }
 
-    /// <summary>The image's colour as drawn: faded by its groups, and shaded for a button being pressed or hovered.</summary>
+    /// <summary>The image's colour as drawn: faded by its groups, shaded for a button being pressed or hovered, faded for one that does not respond.</summary>
     public static EngineColor Shade(Image image)
     {
         ArgumentNullException.ThrowIfNull(image);
@@ -76,6 +79,11 @@ public sealed class ImageRenderer(TextureCache textures)
         if (button is null || !button.IsActiveAndEnabled)
         {
             return color;
+        }
+
+        if (!button.Interactable)
+        {
+            return color with { A = color.A * UnavailableAlpha };
         }
 
         if (button.IsPressed)

@@ -29,7 +29,7 @@ public class ImageRendererTests
     }
 
     [Fact]
-    public void A_buttons_image_is_lighter_while_hovered_and_darker_while_pressed()
+    public void A_buttons_image_is_lighter_while_hovered_darker_while_pressed_and_faded_when_it_does_not_respond()
     {
         var host = new HeadlessHost();
         host.SetScreenSize(1080, 1920);
@@ -58,5 +58,9 @@ public class ImageRendererTests
         Assert.True(hovered.R > plain.R && hovered.B > plain.B, $"hovered {hovered}");
         Assert.True(pressed.R < plain.R && pressed.B < plain.B, $"pressed {pressed}");
         Assert.Equal(plain.A, pressed.A);
+
+        image.GetComponent<Button>()!.Interactable = false;
+        var unavailable = ImageRenderer.Shade(image);
+        Assert.True(unavailable.A < plain.A, $"a button that does not respond is drawn as {unavailable}");
     }
 }

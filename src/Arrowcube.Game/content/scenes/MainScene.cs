@@ -17,8 +17,8 @@ public static class MainScene
     /// <summary>Where the camera stands before the first level places it: the nearest level distance.</summary>
     public const float StartCameraZ = -10f;
 
-    private static readonly Color BackgroundTop = new(0.97f, 0.94f, 0.88f);
-    private static readonly Color BackgroundBottom = new(0.8f, 0.85f, 0.9f);
+    internal static readonly Color BackgroundTop = new(0.97f, 0.94f, 0.88f);
+    internal static readonly Color BackgroundBottom = new(0.8f, 0.85f, 0.9f);
 
     /// <summary>Registers the scene, built with the levels of <paramref name="levels"/> (the built-in ones unless told).</summary>
     public static void Register(World world, LevelPack? levels = null)
@@ -43,7 +43,8 @@ public static class MainScene
         BuildInterface(game);
     }
 
-    private static void BuildStage()
+    /// <summary>The camera looking along +z from the start distance over the scene's background, and the key light from the upper left.</summary>
+    internal static Camera BuildStage()
     {
         var camera = SceneObject.Create("Main Camera").AddComponent<Camera>();
         camera.Node.LocalPosition = new Vector3(0f, 0f, StartCameraZ);
@@ -57,6 +58,7 @@ public static class MainScene
         light.Color = new Color(1f, 0.97f, 0.92f);
         light.Intensity = 0.57f;
         light.AmbientColor = new Color(0.51f, 0.52f, 0.56f);
+        return camera;
     }
 
     private static void BuildLevels(LevelPack levelPack, BlockLook look)
