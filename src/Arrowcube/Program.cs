@@ -14,9 +14,11 @@ return ArrowcubeCommand.Run(
         host.Install(world, options.Host);
         MainScene.Register(world, options.Levels);
         ItemShopScene.Register(world);
+        RoadScene.Register(world);
         world.LoadScene(options.Scene switch
         {
             GameScene.ItemShop => ItemShopScene.BuildIndex,
+            GameScene.Road => RoadScene.BuildIndex,
             _ => MainScene.BuildIndex,
         });
     },

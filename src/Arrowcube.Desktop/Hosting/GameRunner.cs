@@ -17,9 +17,12 @@ public static class GameRunner
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
         var stats = options.Stats ? new FrameTimeStats() : null;
-        var code = options.Autoplay
-            ? Autoplay.AutoplaySession.Run(setup, output, error, playerSetup => RunLoop(options, playerSetup, stats, error))
-            : RunLoop(options, setup, stats, error);
+        var code = (options.Autoplay, options.Scene) switch
+        {
+            (true, GameScene.Road) => Autoplay.RoadAutoplaySession.Run(setup, output, error, pilotSetup => RunLoop(options, pilotSetup, stats, error)),
+            (true, _) => Autoplay.AutoplaySession.Run(setup, output, error, playerSetup => RunLoop(options, playerSetup, stats, error)),
+            _ => RunLoop(options, setup, stats, error),
+        };
         if (stats is { FrameCount: > 0 })
         {
             output.WriteLine(stats.Report());

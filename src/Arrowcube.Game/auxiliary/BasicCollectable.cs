@@ -27,6 +27,9 @@ public class BasicCollectable : Component, ICollectable
     /// <summary>The effect's amount.</summary>
     public float EffectValue => effectValue;
 
+    /// <summary>Whether a character can still run into it: its contact volume is on.</summary>
+    public bool CanBeTouched => collider.IsAlive() && collider.IsActiveAndEnabled;
+
     public void Collect(QuorCharacter? characterWhoCollected)
     {
         this.characterWhoCollected = characterWhoCollected;

@@ -1,0 +1,82 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Arrowcube.Engine;
+
+namespace Arrowcube.Desktop.Autoplay;
+
+/// <summary>
+/// One run of the road scene with the pilot at the keys: when the player crosses the finish
+/// it prints one JSON line, {"road":{"sequence","coins","playerScale","botScale","finished"}},
+/// and the run ends. A run that ends before the finish (the frame limit, the window closed)
+/// prints the line with "finished" false and fails, as does one in which the game logged an error.
+/// </summary>
+public static class RoadAutoplaySession
+{
+    public static int Run(SceneSetup setup, TextWriter output, TextWriter error, Func<SceneSetup, int> runLoop)
+    {
+        ArgumentNullException.ThrowIfNull(setup);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        ArgumentNullException.ThrowIfNull(runLoop);
+        RoadRace? race = null;
+        RoadResult? finish = null;
+        using var errors = new LoggedErrors();
+        var code = runLoop((built, chosen) =>
+        {
+            setup(built, chosen);
+            race = Component.FindAnyActive<RoadRace>();
+            if (race is null)
+            {
+                return;
+            }
+
+            race.Finished += result =>
+            {
+                finish ??= result;
+                built.RequestQuit();
+            };
+            built.InputSource = new RoadAutoplayInput(built.InputSource, new RoadPilot(race));
+        });
+
+        if (race is null)
+        {
+            error.WriteLine("arrowcube: the road autoplay found no road race in the scene.");
+            return ExitCodes.Failure;
+        }
+
+        var line = finish ?? Unfinished(race);
+        output.WriteLine(JsonSerializer.Serialize(new RoadLine(new RoadReport(line))));
+        output.Flush();
+        if (finish is null)
+        {
+            error.WriteLine("arrowcube: the road autoplay ended before the player crossed the finish.");
+            return code == ExitCodes.Success ? ExitCodes.Failure : code;
+        }
+
+        if (errors.Count > 0 && code == ExitCodes.Success)
+        {
+            error.WriteLine($"arrowcube: the game logged {errors.Count} error(s) during the road autoplay.");
+            return ExitCodes.Failure;
+        }
+
+        return code;
+    }
+
+    private static RoadResult Unfinished(RoadRace race) =>
+        new(race.road?.SequenceIndex ?? -1, race.CoinsThisRoad, race.player?.Size ?? 0f, race.bot?.Size ?? 0f, Finished: false);
+
+    private sealed record RoadLine([property: JsonPropertyName("road")] RoadReport Road);
+
+    private sealed record RoadReport(
+        [property: JsonPropertyName("sequence")] int Sequence,
+        [property: JsonPropertyName("coins")] int Coins,
+        [property: JsonPropertyName("playerScale")] float PlayerScale,
+        [property: JsonPropertyName("botScale")] float BotScale,
+        [property: JsonPropertyName("finished")] bool Finished)
+    {
+        public RoadReport(RoadResult result)
+            : this(result.Sequence, result.Coins, result.PlayerScale, result.BotScale, result.Finished)
+        {
+        }
+    }
+}
