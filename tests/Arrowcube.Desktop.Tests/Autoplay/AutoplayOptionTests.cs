@@ -48,6 +48,9 @@ public sealed class AutoplayOptionTests
     [InlineData("--autoplay-census tells", "--autoplay-census")]
     [InlineData("--levels", "--autoplay", "--levels", "31")]
     [InlineData("--levels", "--autoplay", "--levels", "29-31")]
+    [InlineData("--scene", "--scene", "garden")]
+    [InlineData("not the item shop", "--scene", "item-shop", "--autoplay")]
+    [InlineData("not the road", "--scene", "road", "--autoplay", "--levels", "2")]
     public void Options_it_cannot_use_stop_it_before_anything_runs(string named, params string[] arguments)
     {
         var ran = false;

@@ -17,7 +17,7 @@ public sealed class CommandLineTests : IDisposable
         using var error = new StringWriter();
 
         var code = ArrowcubeCommand.Run(
-            ["--headless", "--frames", "3", "--seed", "-7", "--size", "300x200", "--data-dir", folder.FullName, "--stats", "--debug-keys"],
+            ["--headless", "--frames", "3", "--seed", "-7", "--size", "300x200", "--data-dir", folder.FullName, "--stats", "--debug-keys", "--scene", "road"],
             (world, options) =>
             {
                 seen = options;
@@ -27,7 +27,7 @@ public sealed class CommandLineTests : IDisposable
             error);
 
         Assert.Equal(ExitCodes.Success, code);
-        Assert.Equal(new GameOptions { Headless = true, Frames = 3, Seed = -7, Size = new WindowSize(300, 200), DataDirectory = folder.FullName, Stats = true, DebugKeys = true }, seen);
+        Assert.Equal(new GameOptions { Headless = true, Frames = 3, Seed = -7, Size = new WindowSize(300, 200), DataDirectory = folder.FullName, Stats = true, DebugKeys = true, Scene = GameScene.Road }, seen);
         Assert.Equal(3, built!.Clock.FrameCount);
         Assert.Equal((300, 200), (built.Input.ScreenWidth, built.Input.ScreenHeight));
         Assert.True(built.Input.DebugKeys);
@@ -128,7 +128,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(ExitCodes.Success, code);
         Assert.False(ran);
         Assert.All(
-            new[] { "--data-dir", "--headless", "--size", "--fullscreen", "--frames", "--screenshot", "--seed", "--stats", "--debug-keys" },
+            new[] { "--data-dir", "--headless", "--size", "--fullscreen", "--frames", "--screenshot", "--seed", "--stats", "--debug-keys", "--scene" },
             option => Assert.Contains(option, output.ToString(), StringComparison.Ordinal));
     }
 
