@@ -8,12 +8,15 @@ using QuorSystems;
 /// D, or a sideways drag. Crossing the finish raises the screen manager's next-level
 /// notice (the road is laid again); falling behind the bot, the bot reaching the finish
 /// first, or the key R raise its retry notice (the same road is laid again). Either way both
-/// runners go back to the start at size 1. Coins the player picks up count towards the road.
+/// runners go back to their starts at size 1. Coins the player picks up count towards the road.
 /// </summary>
 public sealed class RoadRace : Component
 {
-    /// <summary>Where the runners start, a little into the first piece.</summary>
+    /// <summary>Where the player starts, a little into the first piece.</summary>
     public const float StartZ = 1f;
+
+    /// <summary>The bot starts a little ahead, so the player sees whom to overtake.</summary>
+    public const float BotStartZ = 3.5f;
 
     public const int PlayerLane = 1;
     public const int BotLane = 2;
@@ -130,7 +133,7 @@ public sealed class RoadRace : Component
     private void PlaceRunners()
     {
         player?.PlaceAtStart(PlayerLane, StartZ);
-        bot?.PlaceAtStart(BotLane, StartZ);
+        bot?.PlaceAtStart(BotLane, BotStartZ);
         dragging = false;
     }
 

@@ -24,7 +24,9 @@ public sealed class RoadSceneTests
         {
             var place = pickUp.Node.LocalPosition;
             Assert.Contains(place.X, Enumerable.Range(0, RoadRunner.LaneCount).Select(RoadRunner.LaneX));
-            Assert.InRange(place.Z, RoadRace.StartZ + 2f, pickUp.GetComponentInParent<RoadChunk>()!.length);
+            // Clear of where a runner on that lane starts, so a runner put back there never touches one.
+            var start = place.X == RoadRunner.LaneX(RoadRace.BotLane) ? RoadRace.BotStartZ : RoadRace.StartZ;
+            Assert.InRange(place.Z, start + 1.5f, pickUp.GetComponentInParent<RoadChunk>()!.length);
         });
     }
 
@@ -41,7 +43,7 @@ public sealed class RoadSceneTests
         Assert.True(result.Finished);
         Assert.Equal(40 + result.Coins, rig.StoredCoins);
         Assert.Equal(RoadRace.StartZ, rig.Player.Node.Position.Z, 0.2f);
-        Assert.Equal(RoadRace.StartZ, rig.Bot.Node.Position.Z, 0.2f);
+        Assert.Equal(RoadRace.BotStartZ, rig.Bot.Node.Position.Z, 0.2f);
         Assert.Equal((1f, 1f), (rig.Player.Size, rig.Bot.Size));
         Assert.Equal(firstPieces.Select(piece => piece.Name), rig.Pieces.Select(piece => piece.Name));
         Assert.All(firstPieces, piece => Assert.False(piece.IsAlive()));
@@ -77,7 +79,7 @@ public sealed class RoadSceneTests
 
         Assert.True(rig.Host.RunUntil(() => rig.Race.Retries == 1, 60 * 5), "standing still never counted as falling behind");
 
-        Assert.Equal(RoadRace.StartZ, rig.Bot.Node.Position.Z, 0.2f);
+        Assert.Equal(RoadRace.BotStartZ, rig.Bot.Node.Position.Z, 0.2f);
         Assert.Empty(rig.Results);
     }
 
