@@ -1,16 +1,23 @@
 using Arrowcube.Engine;
 using Arrowcube.Engine.Audio;
+using Arrowcube.Engine.UI;
 using QuorSystems;
 
 /// <summary>
 /// What the item-shop scene adds around the item shop: the reward button plays a rewarded
 /// advert through the host and pays its coins only when the host reports it watched; the
-/// shop's own sounds follow the sound switch; the back control closes the shop and, once
+/// shown item's name is written on the stand; the shop's own sounds follow the sound switch; the back control closes the shop and, once
 /// it has slid away, ends the scene (and with it the run of the program).
 /// </summary>
 public sealed class ItemShopStage : Component
 {
     public ShopManager? shop;
+
+    /// <summary>Where the shown item's name is written.</summary>
+    public TextLabel? itemName;
+
+    /// <summary>The items' names, item i at i.</summary>
+    public string[] itemNames = [];
 
     /// <summary>The shop's sounds, silenced at start when the player turned sound off.</summary>
     public AudioSource[] sounds = [];
@@ -34,7 +41,11 @@ public sealed class ItemShopStage : Component
         CallLater(nameof(EndScene), UIManager.SlideSeconds);
     }
 
-    protected override void OnWake() => ShopManager.onRewardedVideoPressed += PlayRewardedAdvert;
+    protected override void OnWake()
+    {
+        ShopManager.onRewardedVideoPressed += PlayRewardedAdvert;
+        ShopManager.onItemSelected += ShowName;
+    }
 
     protected override void OnStart()
     {
@@ -42,6 +53,14 @@ public sealed class ItemShopStage : Component
         foreach (var source in sounds)
         {
             source.Mute = muted;
+        }
+    }
+
+    private void ShowName(int itemIndex)
+    {
+        if (itemName.IsAlive() && (uint)itemIndex < (uint)itemNames.Length)
+        {
+            itemName.Text = itemNames[itemIndex];
         }
     }
 

@@ -146,6 +146,7 @@ public sealed class ItemShopTests
         Assert.Equal([7], rig.Highlighted);
         Assert.Equal(7, rig.ShownModel);
         Assert.Equal([4, 7], shown);
+        Assert.Equal(ItemShopScene.ItemNames[7], rig.Shop.GetComponent<ItemShopStage>()!.itemName!.Text);
         Assert.Equal(2, rig.Plays(rig.Shop.randomSound));
     }
 

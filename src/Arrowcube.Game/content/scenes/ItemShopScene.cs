@@ -29,6 +29,9 @@ public static class ItemShopScene
 
     public const string UnlockCaption = "随机解锁";
 
+    /// <summary>The items' names, item 0 first, shown on the stand's front.</summary>
+    public static readonly string[] ItemNames = ["薄荷", "枫木", "石板", "糖果", "霓虹", "青瓷", "黄金", "紫梅", "碧玉"];
+
     /// <summary>Item i shows the cube look numbered this plus i (wrapping): item 0, owned from the start, is the game's own first look.</summary>
     public const int FirstLook = BlockLooks.DefaultIndex;
 
@@ -74,6 +77,8 @@ public static class ItemShopScene
         var screen = Screen("Shop", canvas.Node, inView: true);
         ui.SHOP = screen;
         BuildTopBar(screen.Node, ui, stage);
+        stage.itemName = Label("ItemName", screen.Node, Centre, new Vector2(0f, 212f), new Vector2(400f, 60f), ItemNames[0], ButtonTextSize, bold: true);
+        stage.itemNames = ItemNames;
         BuildGrid(screen.Node, shop, looks);
         BuildButtons(screen.Node, shop);
         var effects = Fill("FX", canvas.Node);
