@@ -20,9 +20,10 @@ public static class RoadAutoplaySession
         ArgumentNullException.ThrowIfNull(runLoop);
         RoadRace? race = null;
         RoadResult? finish = null;
-        using var errors = new LoggedErrors();
+        LoggedErrors? errors = null;
         var code = runLoop((built, chosen) =>
         {
+            errors = new LoggedErrors();
             setup(built, chosen);
             race = Component.FindAnyActive<RoadRace>();
             if (race is null)
@@ -53,7 +54,7 @@ public static class RoadAutoplaySession
             return code == ExitCodes.Success ? ExitCodes.Failure : code;
         }
 
-        if (errors.Count > 0 && code == ExitCodes.Success)
+        if (errors is { Count: > 0 } && code == ExitCodes.Success)
         {
             error.WriteLine($"arrowcube: the game logged {errors.Count} error(s) during the road autoplay.");
             return ExitCodes.Failure;

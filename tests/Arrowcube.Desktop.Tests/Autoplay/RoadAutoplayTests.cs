@@ -7,7 +7,6 @@ using QuorSystems;
 namespace Arrowcube.Desktop.Tests.Autoplay;
 
 /// <summary>The road scene played headless by its autoplay: one line at the finish, with the coins it ran over.</summary>
-[Collection("process state")]
 public sealed class RoadAutoplayTests : IDisposable
 {
     private const int CoinsBefore = 40;
@@ -17,17 +16,11 @@ public sealed class RoadAutoplayTests : IDisposable
     public RoadAutoplayTests() =>
         File.WriteAllText(Path.Combine(folder.FullName, PreferenceStore.FileName), $"{{\"COINS\": {CoinsBefore}}}");
 
-    public void Dispose()
-    {
-        DataFolder.Override(null);
-        GameStatics.Reset();
-        folder.Delete(recursive: true);
-    }
+    public void Dispose() => folder.Delete(recursive: true);
 
     [Fact]
     public void The_autoplay_finishes_the_road_with_the_coins_of_the_pick_ups_it_ran_over()
     {
-        GameStatics.Reset();
         using var host = new StandInHost();
         using var output = new StringWriter();
         using var error = new StringWriter();

@@ -16,9 +16,9 @@ internal sealed class RoadSceneRig : IDisposable
 
     public RoadSceneRig(int storedLevel = 0, int coins = 0)
     {
-        GameStatics.Reset();
         folder = new TempDataFolder();
         Host = new HeadlessHost();
+        folder.Attach(World);
         Host.SetScreenSize(1080, 1920);
         World.HostBridge.Host = new ScriptedHostApplication(World);
         _ = World.Ui;
@@ -51,9 +51,5 @@ internal sealed class RoadSceneRig : IDisposable
 
     public int StoredCoins => World.Preferences.GetInteger(PreferenceKeys.Coins);
 
-    public void Dispose()
-    {
-        folder.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => folder.Dispose();
 }

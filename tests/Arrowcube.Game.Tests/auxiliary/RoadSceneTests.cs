@@ -5,7 +5,6 @@ using QuorSystems;
 namespace Arrowcube.Game.Tests.Auxiliary;
 
 /// <summary>The race of the real road scene: the finish, the retries, the steering and what the road carries.</summary>
-[Collection("process state")]
 public sealed class RoadSceneTests
 {
     [Fact]
