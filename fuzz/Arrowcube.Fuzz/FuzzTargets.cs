@@ -22,6 +22,7 @@ internal static class FuzzTargets
         ["game-data"] = GameData,
         ["block-data"] = BlockData,
         ["sound-settings"] = SoundSettingsFile,
+        ["serialisable-class"] = SerialisableClassFile,
         ["level"] = Level,
         ["command-line"] = CommandLine,
         ["host-message"] = HostMessage,
@@ -94,6 +95,35 @@ internal static class FuzzTargets
         {
             // The sound manager catches this, moves the file aside and keeps its switches.
         }
+    }
+
+    // Whatever the field-by-field reader accepts, the binary method writes again, and the
+    // copy reads back to the same bytes.
+    private static void SerialisableClassFile(byte[] input)
+    {
+        var method = new SaveLoadManagerMethodBinary();
+        object? read;
+        try
+        {
+            using var file = new MemoryStream(input);
+            read = method.Load(typeof(FuzzShelf), file);
+        }
+        catch (InvalidDataException)
+        {
+            return;
+        }
+
+        Expect(read is FuzzShelf, "a shelf file read as something else");
+        var written = Save(method, read!);
+        using var again = new MemoryStream(written);
+        Expect(Save(method, method.Load(typeof(FuzzShelf), again)!).AsSpan().SequenceEqual(written), "a shelf changes when written again");
+    }
+
+    private static byte[] Save(SaveLoadManagerMethodBinary method, object value)
+    {
+        using var file = new MemoryStream();
+        method.Save(value, file);
+        return file.ToArray();
     }
 
     private static void Level(byte[] input)

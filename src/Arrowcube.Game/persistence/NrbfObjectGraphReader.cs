@@ -83,7 +83,7 @@ internal sealed class NrbfObjectGraphReader
         var mapping = SerializableClassMapping.For(type);
         if (record is not ClassRecord classRecord || !Names(record.TypeName, mapping.ClassName, mapping.LibraryName))
         {
-            throw new InvalidDataException($"expected a {mapping.ClassName} record, found {NrbfRecordText.Describe(record)}");
+            throw new InvalidDataException($"expected a {mapping.ClassName} record of {mapping.LibraryName}, found {DescribeWithLibrary(record)}");
         }
 
         var instance = mapping.CreateInstance();
@@ -243,6 +243,12 @@ internal sealed class NrbfObjectGraphReader
 
         return member;
     }
+
+    // The same class name from another library is another class.
+    private static string DescribeWithLibrary(SerializationRecord record) =>
+        record.TypeName.AssemblyName is { } library
+            ? NrbfRecordText.Describe(record) + " of " + NrbfRecordText.OneLine(library.Name)
+            : NrbfRecordText.Describe(record);
 
     private static bool NamesEnumeration(System.Reflection.Metadata.TypeName name, Type enumType) =>
         SavedClasses.IsSystemType(enumType)
