@@ -84,6 +84,9 @@ internal static class ProgramOptions
         OptionBinding.Of(
             new Option<bool>("--autoplay-census") { Description = "Add to each level line of the autoplay report the scene objects outside the level and the live managed memory as the level starts, to watch a long run for leaks." },
             (options, value) => options with { AutoplaySettings = options.AutoplaySettings with { Census = value } }),
+        OptionBinding.Of(
+            new Option<bool>("--autoplay-shop") { Description = "After its levels, the autoplay player goes from the menu into the shop and spends its coins on block looks: the first coin good, then random unlocks, selecting every look it gains." },
+            (options, value) => options with { AutoplaySettings = options.AutoplaySettings with { Shop = value } }),
     ];
 
     /// <summary>What is wrong with a combination of options, or null.</summary>
@@ -140,6 +143,11 @@ internal static class ProgramOptions
         if (settings.Census != defaults.Census)
         {
             given.Add("--autoplay-census");
+        }
+
+        if (settings.Shop != defaults.Shop)
+        {
+            given.Add("--autoplay-shop");
         }
 
         return given;

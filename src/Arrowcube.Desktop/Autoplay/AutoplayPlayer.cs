@@ -15,7 +15,8 @@ namespace Arrowcube.Desktop.Autoplay;
 /// retry button, then waits for the level to be built again (after the retry's advert). It
 /// clicks only once the level's entrance has let go of the input, its cubes have come to
 /// rest, and the delay since its last click has passed. It reports every finished play and
-/// stops after the last level of its range. Its one direct call into the game is the choice
+/// stops after the last level of its range, or, when asked, goes on to spend its coins in the
+/// shop (<see cref="AutoplayShopper"/>) and stops then. Its one direct call into the game is the choice
 /// of its first level, as level select would make it.
 /// </summary>
 internal sealed class AutoplayPlayer
@@ -38,6 +39,7 @@ internal sealed class AutoplayPlayer
     private readonly TurnPlanner turns;
     private readonly double stallLimit;
     private readonly ButtonAim buttons = new();
+    private readonly AutoplayShopper? shopper;
     private readonly FieldRest rest = new();
     private readonly List<Block> free = [];
     private readonly List<Block> blocked = [];
@@ -49,6 +51,7 @@ internal sealed class AutoplayPlayer
     private BlocksParent? finishedField;
     private int turnsWithoutClick;
     private double lastGestureAt = double.NaN;
+    private bool shopping;
 
     /// <param name="advertSeconds">How long the host's adverts run: the player waits that long for one without giving up.</param>
     public AutoplayPlayer(World world, AutoplaySettings settings, int seed, float advertSeconds, AutoplayReport report)
@@ -59,6 +62,7 @@ internal sealed class AutoplayPlayer
         stallLimit = StallSeconds + advertSeconds;
         random = new Random(seed);
         turns = new TurnPlanner(random);
+        shopper = settings.Shop ? new AutoplayShopper(world, buttons) : null;
     }
 
     public int Won { get; private set; }
@@ -101,6 +105,11 @@ internal sealed class AutoplayPlayer
 
     private Gesture? Decide(InputState input, double now)
     {
+        if (shopping)
+        {
+            return Shop(now);
+        }
+
         var screens = UIManager.Get();
         switch (UIManager.gameState)
         {
@@ -110,7 +119,7 @@ internal sealed class AutoplayPlayer
                 return Play(input, now);
             case UIManager.GameState.LEVELCOMPLETE:
                 Conclude(LevelOutcome.Won, now);
-                return Finished ? null : ClickButton(screens.LEVELCOMPLETE, NextLevelButton, now);
+                return Finished || shopping ? null : ClickButton(screens.LEVELCOMPLETE, NextLevelButton, now);
             case UIManager.GameState.GAMEOVER:
                 Conclude(LevelOutcome.Lost, now);
                 return ClickButton(screens.GAMEOVER, RetryButton, now);
@@ -295,7 +304,7 @@ internal sealed class AutoplayPlayer
             Won++;
             if (attempt.Level >= range!.Value.Last)
             {
-                Finish();
+                EndLevels();
             }
         }
         else
@@ -317,6 +326,35 @@ internal sealed class AutoplayPlayer
             Debug.LogError($"The autoplay player has found nothing to do for {stallLimit:0} s (screen state {UIManager.gameState}); it stops.");
             Finish();
         }
+    }
+
+    // The levels are played: the shop visit follows when it was asked for, else the run ends.
+    private void EndLevels()
+    {
+        if (shopper is null)
+        {
+            Finish();
+        }
+        else
+        {
+            shopping = true;
+        }
+    }
+
+    private Gesture? Shop(double now)
+    {
+        if (now < readyAt)
+        {
+            return null;
+        }
+
+        var click = shopper!.Decide();
+        if (shopper.Done)
+        {
+            Finish();
+        }
+
+        return click;
     }
 
     private void Finish()

@@ -14,6 +14,9 @@ public sealed record AutoplaySettings
     /// <summary>Game seconds between the end of one click and the start of the next.</summary>
     public float DelaySeconds { get; init; } = DefaultDelaySeconds;
 
+    /// <summary>After its levels, the player goes into the shop and spends its coins on block looks.</summary>
+    public bool Shop { get; init; }
+
     /// <summary>Each level's report line also gives the scene objects outside the level and the live memory as it started.</summary>
     public bool Census { get; init; }
 }

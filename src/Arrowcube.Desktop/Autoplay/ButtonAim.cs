@@ -26,10 +26,16 @@ internal sealed class ButtonAim
     private UiBox aimedBox;
 
     /// <summary>Whether <paramref name="name"/> of <paramref name="screen"/> is ready to be clicked, and at which pixel.</summary>
-    public AimResult TryAim(ScreenGroup? screen, string name, UiSystem ui, out Vector2 pixel)
+    public AimResult TryAim(ScreenGroup? screen, string name, UiSystem ui, out Vector2 pixel) =>
+        TryAim(Find(screen, name), ui, out pixel);
+
+    /// <summary>Whether <paramref name="button"/>, one of the buttons of <paramref name="screen"/>, is ready to be clicked, and at which pixel.</summary>
+    public AimResult TryAim(ScreenGroup? screen, Button? button, UiSystem ui, out Vector2 pixel) =>
+        TryAim(screen.IsAlive() && button.IsAlive() && button.GetComponentInParent<ScreenGroup>() == screen ? button : null, ui, out pixel);
+
+    private AimResult TryAim(Button? button, UiSystem ui, out Vector2 pixel)
     {
         pixel = default;
-        var button = Find(screen, name);
         var rect = button?.SceneObject.GetComponent<UiRect>();
         if (button is null || !rect.IsAlive())
         {

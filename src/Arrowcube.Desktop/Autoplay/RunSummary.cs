@@ -12,6 +12,7 @@ internal sealed record RunSummary(
     [property: JsonPropertyName("COINS")] int Coins,
     [property: JsonPropertyName("BOMB")] int Bomb,
     [property: JsonPropertyName("shopSelectedIndex")] IReadOnlyList<int> ShopSelectedIndex,
+    [property: JsonPropertyName("unlocked")] IReadOnlyList<int> Unlocked,
     [property: JsonPropertyName("blockRecords")] int BlockRecords,
     [property: JsonPropertyName("Sound")] bool Sound,
     [property: JsonPropertyName("Vibration")] bool Vibration)
@@ -29,6 +30,7 @@ internal sealed record RunSummary(
             Preferences.GetInteger(PreferenceKeys.Coins),
             Preferences.GetInteger(PreferenceKeys.Bomb),
             [.. data.gameData.shopSelectedIndex],
+            [.. data.gameData.shopUnlockState.Select(static state => state.unlockState.Count(static owned => owned))],
             data.blockDatas.Count,
             sound.IsSoundOn,
             sound.IsVibrationOn);

@@ -20,6 +20,7 @@ internal sealed record SummaryFields(
     [property: JsonPropertyName("COINS")] int Coins,
     [property: JsonPropertyName("BOMB")] int Bomb,
     [property: JsonPropertyName("shopSelectedIndex")] int[] ShopSelectedIndex,
+    [property: JsonPropertyName("unlocked")] int[] Unlocked,
     [property: JsonPropertyName("blockRecords")] int BlockRecords,
     [property: JsonPropertyName("Sound")] bool Sound,
     [property: JsonPropertyName("Vibration")] bool Vibration);

@@ -7,13 +7,14 @@ using static UiKit;
 
 /// <summary>
 /// The main menu: the game's logo and name on the paper-to-sky backdrop, a line on how to
-/// play, and the start button. It covers the view, and the level under it, while it is in.
+/// play, the start button and the shop. It covers the view, and the level under it, while it is in.
 /// </summary>
 internal static class MenuScreen
 {
     public const string Title = "箭头方块";
     public const string Tagline = "拖动旋转，点击方块沿箭头飞出";
     public const string StartCaption = "开始";
+    public const string ShopCaption = "商店";
 
     public static void Build(SceneNode canvas, UIManager ui, Picture backdrop)
     {
@@ -39,5 +40,6 @@ internal static class MenuScreen
         Label("Title", root, Centre, new Vector2(0f, -20f), new Vector2(960f, 110f), Title, TitleSize, bold: true);
         Label("Tagline", root, Centre, new Vector2(0f, -130f), new Vector2(960f, 60f), Tagline, SmallSize, bold: false);
         Button("Start", root, Centre, new Vector2(0f, -440f), new Vector2(600f, 168f), UiPictureKind.ButtonPrimary, UiPictureKind.IconPlay, StartCaption, ui.SetGame);
+        Button("Shop", root, Centre, new Vector2(0f, -640f), new Vector2(600f, 150f), UiPictureKind.ButtonGold, UiPictureKind.IconShop, ShopCaption, ui.SetShop);
     }
 }
