@@ -9,7 +9,6 @@ using QuorSystems;
 namespace Arrowcube.Game.Tests.Screens;
 
 /// <summary>The shop on the real main scene: buying, the random unlock and its roulette, selecting, and what survives a restart.</summary>
-[Collection("process state")]
 public sealed class ShopTests
 {
     private const double FrameTolerance = 1e-3;
