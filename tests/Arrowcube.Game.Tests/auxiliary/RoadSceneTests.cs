@@ -11,7 +11,12 @@ public sealed class RoadSceneTests
     public void The_pieces_of_every_sequence_are_10_20_or_30_long_each_in_its_own_colour_with_pick_ups_on_the_lanes_clear_of_the_start()
     {
         using var rig = new RoadSceneRig();
-        var pieces = RoadScene.Sequences().SelectMany(sequence => sequence.chunks).Distinct().ToArray();
+        var sequences = RoadScene.Sequences();
+        var pieces = sequences.SelectMany(sequence => sequence.chunks).Distinct().ToArray();
+
+        // A runner that takes every shrink cone of a road keeps some size: its contact volume never vanishes.
+        Assert.All(sequences, sequence => Assert.True(
+            sequence.chunks.SelectMany(piece => piece.SceneObject.GetComponentsInChildren<BasicCollectable>(includeInactive: true)).Where(pickUp => pickUp.Effect == CollectableEffect.DecreaseSize).Sum(pickUp => pickUp.EffectValue) < 0.9f));
 
         Assert.Equal([10f, 20f, 30f], pieces.Select(piece => piece.length).Order());
         Assert.Equal(pieces.Length, pieces.Select(piece => piece.gizmosColor).Distinct().Count());

@@ -21,7 +21,8 @@ internal static class RoadPieces
 
     public const float GrowAmount = 0.25f;
 
-    public const float ShrinkAmount = 0.2f;
+    // A road carries at most five of these: a runner that takes every one keeps a quarter of its size.
+    public const float ShrinkAmount = 0.15f;
 
     /// <summary>How high a pick-up floats over the road.</summary>
     public const float PickUpHeight = 0.75f;
