@@ -32,10 +32,10 @@ public class FrameBenchmarks
     [Benchmark]
     public void SteadyFrame() => world.Step(HeadlessHost.DefaultFrameSeconds);
 
-    private sealed class Spinner : Component
+    private sealed class Spinner : Component, IPerFrame
     {
         private float angle;
 
-        protected override void OnFrame() => angle += Clock.FrameTime;
+        void IPerFrame.OnFrame() => angle += Clock.FrameTime;
     }
 }

@@ -10,7 +10,7 @@ namespace Arrowcube.Desktop.HostStandIn;
 /// sends its report and closes it; closing it early sends nothing. A new request replaces
 /// the one showing, which then ends unreported.
 /// </summary>
-internal sealed class AdvertOverlay : Component
+internal sealed class AdvertOverlay : Component, IPerFrame
 {
     private AdvertRequest? request;
     private float seconds;
@@ -47,7 +47,7 @@ internal sealed class AdvertOverlay : Component
         SceneObject.SetActive(false);
     }
 
-    protected override void OnFrame()
+    void IPerFrame.OnFrame()
     {
         var clock = World.Current.Clock;
         var elapsed = clock.GameTime - shownAt;

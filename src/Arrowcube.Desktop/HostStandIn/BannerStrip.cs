@@ -9,7 +9,7 @@ namespace Arrowcube.Desktop.HostStandIn;
 /// anyone, so it reports none and the game goes on asking each period, as it does when a
 /// phone's banner fails to load. Its close button reports the close.
 /// </summary>
-internal sealed class BannerStrip : Component
+internal sealed class BannerStrip : Component, IPerFrame
 {
     private bool awaitingScreen;
     private long shownFrame;
@@ -32,7 +32,7 @@ internal sealed class BannerStrip : Component
         Callbacks!.BannerClosed();
     }
 
-    protected override void OnFrame()
+    void IPerFrame.OnFrame()
     {
         var world = World.Current;
         if (awaitingScreen && world.Clock.FrameCount > shownFrame && world.Draw is not null)

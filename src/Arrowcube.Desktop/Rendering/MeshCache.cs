@@ -16,21 +16,17 @@ namespace Arrowcube.Desktop;
 /// </summary>
 public sealed class MeshCache : IDisposable
 {
-    private const int UnusedFramesBeforeRelease = 600;
-    private const int FramesBetweenSweeps = 300;
-
-    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> released = [];
+    private readonly LeastRecentlyUsedCache<EngineMesh, Entry> entries = new(static entry => Unload(entry.Mesh), ReferenceEqualityComparer.Instance);
 
     public int Count => entries.Count;
 
     /// <summary>The uploaded form of <paramref name="mesh"/>, or false when it has no whole triangle to draw.</summary>
     public bool TryGet(EngineMesh mesh, long frame, out NativeMesh uploaded)
     {
-        if (!entries.TryGetValue(mesh, out var entry))
+        if (!entries.TryGet(mesh, frame, out var entry))
         {
             entry = new Entry(Upload(mesh), mesh.Version);
-            entries.Add(mesh, entry);
+            entries.Add(mesh, entry, frame);
         }
         else if (entry.Version != mesh.Version)
         {
@@ -39,44 +35,14 @@ public sealed class MeshCache : IDisposable
             entry.Version = mesh.Version;
         }
 
-        entry.LastUsedFrame = frame;
         uploaded = entry.Mesh ?? default;
         return entry.Mesh is not null;
     }
 
     /// <summary>Now and then, releases the meshes not drawn for a long time.</summary>
-    public void Sweep(long frame)
-    {
-        if (frame % FramesBetweenSweeps != 0)
-        {
-            return;
-        }
+    public void Sweep(long frame) => entries.Sweep(frame);
 
-        released.Clear();
-        foreach (var (mesh, entry) in entries)
-        {
-            if (frame - entry.LastUsedFrame > UnusedFramesBeforeRelease)
-            {
-                released.Add(mesh);
-            }
-        }
-
-        foreach (var mesh in released)
-        {
-            Unload(entries[mesh].Mesh);
-            entries.Remove(mesh);
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in entries.Values)
-        {
-            Unload(entry.Mesh);
-        }
-
-        entries.Clear();
-    }
+    public void Dispose() => entries.Dispose();
 
     /// <summary>
     /// The vertex arrays of a mesh in the graphics frame, one vertex per triangle corner:
@@ -236,7 +202,5 @@ public sealed class MeshCache : IDisposable
         public NativeMesh? Mesh { get; set; } = mesh;
 
         public int Version { get; set; } = version;
-
-        public long LastUsedFrame { get; set; }
     }
 }

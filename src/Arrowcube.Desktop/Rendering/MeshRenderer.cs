@@ -20,13 +20,10 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
     /// <summary>A mesh with a distant form switches to it below this many pixels across on screen.</summary>
     public const float DistantBelowPixels = 28f;
 
-    private const int UnusedFramesBeforeRelease = 600;
-
     private readonly MeshCache meshes = new();
     private readonly LitShader shader = new();
-    private readonly Dictionary<BatchKey, Batch> batches = [];
+    private readonly LeastRecentlyUsedCache<BatchKey, Batch> batches = new(static batch => batch.Dispose());
     private readonly List<Batch> filled = [];
-    private readonly List<BatchKey> released = [];
 
     /// <summary>How many batches the last frame drew.</summary>
     public int LastBatchCount { get; private set; }
@@ -54,10 +51,10 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
             }
 
             var key = new BatchKey(mesh, material);
-            if (!batches.TryGetValue(key, out var batch))
+            if (!batches.TryGet(key, frame, out var batch))
             {
                 batch = new Batch(mesh, material);
-                batches.Add(key, batch);
+                batches.Add(key, batch, frame);
             }
 
             if (batch.Count == 0)
@@ -68,7 +65,6 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
             // The placement's fourth column is unused by an affine placement: it carries the faces.
             placement.M14 = (float)faces;
             batch.Add(placement);
-            batch.LastUsedFrame = frame;
         }
 
         shader.SetLight(light.Direction, light.Color, light.Ambient, light.ViewPosition);
@@ -83,17 +79,12 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
         }
 
         meshes.Sweep(frame);
-        ReleaseUnused(frame);
+        batches.Sweep(frame);
     }
 
     public void Dispose()
     {
-        foreach (var batch in batches.Values)
-        {
-            batch.Dispose();
-        }
-
-        batches.Clear();
+        batches.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }
@@ -110,29 +101,6 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
             var picture = batch.Material.Texture;
             Texture2D? texture = picture is null ? null : textures.Get(picture, frame);
             shader.DrawInstances(uploaded, batch.Material, texture, batch.Upload(), batch.Count, view.ViewProjection);
-        }
-    }
-
-    private void ReleaseUnused(long frame)
-    {
-        if (frame % UnusedFramesBeforeRelease != 0)
-        {
-            return;
-        }
-
-        released.Clear();
-        foreach (var (key, batch) in batches)
-        {
-            if (frame - batch.LastUsedFrame > UnusedFramesBeforeRelease)
-            {
-                released.Add(key);
-            }
-        }
-
-        foreach (var key in released)
-        {
-            batches[key].Dispose();
-            batches.Remove(key);
         }
     }
 
@@ -156,8 +124,6 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
         public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
 
         public int Count { get; set; }
-
-        public long LastUsedFrame { get; set; }
 
         public void Add(in Matrix4x4 transform)
         {

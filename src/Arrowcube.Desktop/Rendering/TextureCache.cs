@@ -11,21 +11,17 @@ namespace Arrowcube.Desktop;
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
-    private const int UnusedFramesBeforeRelease = 600;
-    private const int FramesBetweenSweeps = 300;
-
-    private readonly Dictionary<Picture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Picture> released = [];
+    private readonly LeastRecentlyUsedCache<Picture, Entry> entries = new(static entry => Raylib.UnloadTexture(entry.Texture), ReferenceEqualityComparer.Instance);
 
     public int Count => entries.Count;
 
     /// <summary>The texture of <paramref name="picture"/> for frame <paramref name="frame"/>.</summary>
     public Texture2D Get(Picture picture, long frame)
     {
-        if (!entries.TryGetValue(picture, out var entry))
+        if (!entries.TryGet(picture, frame, out var entry))
         {
             entry = new Entry(Upload(picture), picture.Version);
-            entries.Add(picture, entry);
+            entries.Add(picture, entry, frame);
         }
         else if (entry.Version != picture.Version)
         {
@@ -40,43 +36,13 @@ public sealed unsafe class TextureCache : IDisposable
             entry.Version = picture.Version;
         }
 
-        entry.LastUsedFrame = frame;
         return entry.Texture;
     }
 
     /// <summary>Now and then, releases the textures not drawn for a long time.</summary>
-    public void Sweep(long frame)
-    {
-        if (frame % FramesBetweenSweeps != 0)
-        {
-            return;
-        }
+    public void Sweep(long frame) => entries.Sweep(frame);
 
-        released.Clear();
-        foreach (var (picture, entry) in entries)
-        {
-            if (frame - entry.LastUsedFrame > UnusedFramesBeforeRelease)
-            {
-                released.Add(picture);
-            }
-        }
-
-        foreach (var picture in released)
-        {
-            Raylib.UnloadTexture(entries[picture].Texture);
-            entries.Remove(picture);
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in entries.Values)
-        {
-            Raylib.UnloadTexture(entry.Texture);
-        }
-
-        entries.Clear();
-    }
+    public void Dispose() => entries.Dispose();
 
     private static Texture2D Upload(Picture picture)
     {
@@ -105,7 +71,5 @@ public sealed unsafe class TextureCache : IDisposable
         public Texture2D Texture { get; set; } = texture;
 
         public int Version { get; set; } = version;
-
-        public long LastUsedFrame { get; set; }
     }
 }

@@ -5,7 +5,7 @@ namespace Arrowcube.Engine.Audio;
 /// switch. The play position advances with each frame's unscaled time, so a headless run
 /// sees a clip that does not loop end after its length. Disabling the source stops it.
 /// </summary>
-public sealed class AudioSource : Component
+public sealed class AudioSource : Component, IPerFrame
 {
     // Frame times are floats and never exact: a clip ends on the frame that reaches its
     // length to within this many seconds.
@@ -181,7 +181,7 @@ public sealed class AudioSource : Component
 
     protected override void OnDisabled() => Stop();
 
-    protected override void OnFrame()
+    void IPerFrame.OnFrame()
     {
         if (!IsPlaying || clip is null)
         {

@@ -12,7 +12,7 @@ namespace Arrowcube.Engine.Rendering;
 /// under a canvas is an interface effect: its sizes, speeds and offsets are canvas units,
 /// and its particles are drawn with the interface, among the widgets in their draw order.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IPerFrame
 {
     private const float StandardGravity = 9.81f;
 
@@ -212,7 +212,7 @@ public sealed class ParticleSystem : Component
         Stop(clear: true);
     }
 
-    protected override void OnFrame() => Simulate(Clock.FrameTime);
+    void IPerFrame.OnFrame() => Simulate(Clock.FrameTime);
 
     private void Age(float seconds)
     {

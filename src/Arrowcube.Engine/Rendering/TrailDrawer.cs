@@ -6,7 +6,7 @@ namespace Arrowcube.Engine.Rendering;
 /// <see cref="StartColor"/> at the object to the end values at the oldest point. The
 /// points sit in a fixed ring, so a running trail allocates nothing.
 /// </summary>
-public sealed class TrailDrawer : Component
+public sealed class TrailDrawer : Component, IPerFrame
 {
     private TrailPoint[] points = new TrailPoint[64];
     private int first;
@@ -116,5 +116,5 @@ public sealed class TrailDrawer : Component
         Clear();
     }
 
-    protected override void OnFrame() => Sample(Clock.GameTime);
+    void IPerFrame.OnFrame() => Sample(Clock.GameTime);
 }

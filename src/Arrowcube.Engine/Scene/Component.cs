@@ -6,8 +6,8 @@ namespace Arrowcube.Engine;
 /// Behaviour attached to a scene object. The runtime calls, in this order: wake (when the
 /// component is created on an active object, or when its object first becomes active),
 /// enabled, start (once, at the beginning of the first frame after it woke, before its first
-/// per-frame call), per-frame, disabled, destroyed. A component that overrides neither
-/// start nor per-frame costs nothing per frame.
+/// per-frame call), per-frame (for a component that implements <see cref="IPerFrame"/>),
+/// disabled, destroyed. A component without a per-frame call costs nothing per frame.
 /// </summary>
 public abstract class Component
 {
@@ -21,17 +21,10 @@ public abstract class Component
     public string Name => SceneObject.Name;
 
     /// <summary>True once the component or its object has been destroyed.</summary>
-    public bool IsDestroyed { get; private set; }
+    public bool IsDestroyed => Is(Lifecycle.Destroyed);
 
-    internal bool HasWoken { get; set; }
-
-    internal bool HasStarted { get; set; }
-
-    internal bool StartPending { get; set; }
-
-    internal bool DestroyRequested { get; set; }
-
-    internal bool EnabledCallbackDone { get; set; }
+    /// <summary>The lifecycle stages passed and the requests waiting.</summary>
+    internal Lifecycle State { get; private set; }
 
     /// <summary>The order of creation in the world; per-frame calls follow it.</summary>
     internal long CreationIndex { get; set; }
@@ -116,7 +109,14 @@ public abstract class Component
 
     internal void Bind(SceneObject owner) => sceneObject = owner;
 
-    internal void MarkDestroyed() => IsDestroyed = true;
+    /// <summary>Whether any of <paramref name="stages"/> is marked.</summary>
+    internal bool Is(Lifecycle stages) => (State & stages) != 0;
+
+    internal void Mark(Lifecycle stage) => State |= stage;
+
+    internal void Unmark(Lifecycle stage) => State &= ~stage;
+
+    internal void MarkDestroyed() => Mark(Lifecycle.Destroyed);
 
     internal void RunWake() => OnWake();
 
@@ -125,8 +125,6 @@ public abstract class Component
     internal void RunDisabled() => OnDisabled();
 
     internal void RunStart() => OnStart();
-
-    internal void RunFrame() => OnFrame();
 
     internal void RunDestroyed() => OnDestroyed();
 
@@ -145,11 +143,6 @@ public abstract class Component
 
     /// <summary>Start: once, at the beginning of the first frame after wake, before the first per-frame call.</summary>
     protected virtual void OnStart()
-    {
-    }
-
-    /// <summary>Per-frame: once a frame while the component is enabled and its object active.</summary>
-    protected virtual void OnFrame()
     {
     }
 

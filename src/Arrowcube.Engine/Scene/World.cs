@@ -1,19 +1,29 @@
-using System.Reflection;
-
 namespace Arrowcube.Engine;
 
 /// <summary>
 /// The runtime: one scene tree with its components, the clock, input, routines, tweens,
 /// physics, interface, audio and host bridge, stepped one frame at a time by a host (the
-/// desktop window or the headless host). One frame runs in this order: host messages and
-/// the outcomes of finished file writes, input sampling, pending starts, per-frame calls in
-/// creation order, delayed calls and timed routines, tweens, drawing, end-of-frame waits,
-/// destruction requests (and a scene load asked for during the frame).
+/// desktop window or the headless host). One frame runs in this order:
+/// <list type="number">
+/// <item>the clock advances;</item>
+/// <item>host messages queued since the last frame are delivered, and the outcomes of finished file writes;</item>
+/// <item>input is sampled;</item>
+/// <item>the interface processes the pointer (hover, presses, button clicks);</item>
+/// <item>pending starts run, in creation order;</item>
+/// <item>per-frame calls run, in creation order;</item>
+/// <item>delayed calls and timed routines whose waits are over resume;</item>
+/// <item>tweens advance;</item>
+/// <item>trigger volumes report what entered them;</item>
+/// <item>the host draws;</item>
+/// <item>end-of-frame waits resume;</item>
+/// <item>destruction requests are carried out;</item>
+/// <item>the preference store writes what changed during the frame;</item>
+/// <item>a scene load asked for during the frame happens.</item>
+/// </list>
 /// </summary>
 public sealed partial class World
 {
     private const int MinimumCompaction = 64;
-    private static readonly Dictionary<Type, bool> HasFrameCallbackByType = [];
     [ThreadStatic]
     private static World? current;
 
@@ -221,7 +231,8 @@ public sealed partial class World
     {
         component.CreationIndex = nextCreationIndex++;
         components.Add(component);
-        if (HasFrameCallback(component.GetType()))
+        // Starts run from the pending list, so only a per-frame call earns a place in this one.
+        if (component is IPerFrame)
         {
             frameComponents.Add(component);
         }
@@ -253,7 +264,7 @@ public sealed partial class World
         deferredWakes.Clear();
         foreach (var component in batch)
         {
-            if (!component.IsDestroyed && !component.HasWoken && component.SceneObject.ActiveInHierarchy)
+            if (!component.IsDestroyed && !component.Is(Lifecycle.Woken) && component.SceneObject.ActiveInHierarchy)
             {
                 Wake(component);
             }
@@ -275,7 +286,7 @@ public sealed partial class World
 
                 if (isActive)
                 {
-                    if (!component.HasWoken)
+                    if (!component.Is(Lifecycle.Woken))
                     {
                         // Inside a batch the wake waits for the batch's end, with the others.
                         if (deferredWakeDepth == 0)
@@ -287,16 +298,16 @@ public sealed partial class World
                             deferredWakes.Add(component);
                         }
                     }
-                    else if (component.Enabled && !component.EnabledCallbackDone)
+                    else if (component.Enabled && !component.Is(Lifecycle.Enabled))
                     {
-                        component.EnabledCallbackDone = true;
+                        component.Mark(Lifecycle.Enabled);
                         component.RunEnabled();
                         ScheduleStart(component);
                     }
                 }
-                else if (component.HasWoken && component.EnabledCallbackDone)
+                else if (component.Is(Lifecycle.Woken) && component.Is(Lifecycle.Enabled))
                 {
-                    component.EnabledCallbackDone = false;
+                    component.Unmark(Lifecycle.Enabled);
                     component.RunDisabled();
                 }
             }
@@ -305,20 +316,20 @@ public sealed partial class World
 
     internal void EnabledChanged(Component component)
     {
-        if (!component.HasWoken || !component.SceneObject.ActiveInHierarchy)
+        if (!component.Is(Lifecycle.Woken) || !component.SceneObject.ActiveInHierarchy)
         {
             return;
         }
 
-        if (component.Enabled && !component.EnabledCallbackDone)
+        if (component.Enabled && !component.Is(Lifecycle.Enabled))
         {
-            component.EnabledCallbackDone = true;
+            component.Mark(Lifecycle.Enabled);
             component.RunEnabled();
             ScheduleStart(component);
         }
-        else if (!component.Enabled && component.EnabledCallbackDone)
+        else if (!component.Enabled && component.Is(Lifecycle.Enabled))
         {
-            component.EnabledCallbackDone = false;
+            component.Unmark(Lifecycle.Enabled);
             component.RunDisabled();
         }
     }
@@ -332,48 +343,29 @@ public sealed partial class World
 
     internal void RequestDestroy(SceneObject sceneObject)
     {
-        if (sceneObject.DestroyRequested)
+        if (!sceneObject.DestroyRequested)
         {
-            return;
-        }
-
-        sceneObject.DestroyRequested = true;
-        destroyRequests.Add(sceneObject);
-        if (!InFrame)
-        {
-            CarryOutDestroyRequests();
+            sceneObject.DestroyRequested = true;
+            QueueDestruction(sceneObject);
         }
     }
 
     internal void RequestDestroy(Component component)
     {
-        if (component.DestroyRequested)
+        if (!component.Is(Lifecycle.DestroyRequested))
         {
-            return;
-        }
-
-        component.DestroyRequested = true;
-        destroyRequests.Add(component);
-        if (!InFrame)
-        {
-            CarryOutDestroyRequests();
+            component.Mark(Lifecycle.DestroyRequested);
+            QueueDestruction(component);
         }
     }
 
-    private static bool HasFrameCallback(Type type)
+    // Destruction waits for the end of the frame; between frames it happens at once.
+    private void QueueDestruction(object request)
     {
-        lock (HasFrameCallbackByType)
+        destroyRequests.Add(request);
+        if (!InFrame)
         {
-            if (!HasFrameCallbackByType.TryGetValue(type, out var has))
-            {
-                const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic;
-                // Starts run from the pending list, so only a per-frame override earns a place here.
-                var onFrame = type.GetMethod("OnFrame", flags, Type.EmptyTypes);
-                has = onFrame?.DeclaringType != typeof(Component);
-                HasFrameCallbackByType[type] = has;
-            }
-
-            return has;
+            CarryOutDestroyRequests();
         }
     }
 
@@ -417,26 +409,26 @@ public sealed partial class World
 
     private void Wake(Component component)
     {
-        component.HasWoken = true;
+        component.Mark(Lifecycle.Woken);
         component.RunWake();
-        if (component.IsDestroyed || component.DestroyRequested || !component.Enabled || !component.SceneObject.ActiveInHierarchy)
+        if (component.IsDestroyed || component.Is(Lifecycle.DestroyRequested) || !component.Enabled || !component.SceneObject.ActiveInHierarchy)
         {
             return;
         }
 
-        component.EnabledCallbackDone = true;
+        component.Mark(Lifecycle.Enabled);
         component.RunEnabled();
         ScheduleStart(component);
     }
 
     private void ScheduleStart(Component component)
     {
-        if (component.HasStarted || component.StartPending)
+        if (component.Is(Lifecycle.Started | Lifecycle.StartPending))
         {
             return;
         }
 
-        component.StartPending = true;
+        component.Mark(Lifecycle.StartPending);
         pendingStarts.Add(component);
     }
 
@@ -452,8 +444,8 @@ public sealed partial class World
         pendingStarts.Clear();
         foreach (var component in batch)
         {
-            component.StartPending = false;
-            if (component.IsDestroyed || component.HasStarted)
+            component.Unmark(Lifecycle.StartPending);
+            if (component.IsDestroyed || component.Is(Lifecycle.Started))
             {
                 continue;
             }
@@ -463,7 +455,7 @@ public sealed partial class World
                 continue;
             }
 
-            component.HasStarted = true;
+            component.Mark(Lifecycle.Started);
             component.RunStart();
         }
     }
@@ -476,9 +468,9 @@ public sealed partial class World
         for (var i = 0; i < count; i++)
         {
             var component = frameComponents[i];
-            if (component.HasStarted && !component.IsDestroyed && component.Enabled && component.SceneObject.ActiveInHierarchy)
+            if (component.Is(Lifecycle.Started) && !component.IsDestroyed && component.Enabled && component.SceneObject.ActiveInHierarchy)
             {
-                component.RunFrame();
+                ((IPerFrame)component).OnFrame();
             }
         }
     }
@@ -524,9 +516,9 @@ public sealed partial class World
         {
             foreach (var component in member.Components)
             {
-                if (component.HasWoken && component.EnabledCallbackDone && !component.IsDestroyed)
+                if (component.Is(Lifecycle.Woken) && component.Is(Lifecycle.Enabled) && !component.IsDestroyed)
                 {
-                    component.EnabledCallbackDone = false;
+                    component.Unmark(Lifecycle.Enabled);
                     component.RunDisabled();
                 }
             }
@@ -536,7 +528,7 @@ public sealed partial class World
         {
             foreach (var component in member.Components)
             {
-                if (component.HasWoken && !component.IsDestroyed)
+                if (component.Is(Lifecycle.Woken) && !component.IsDestroyed)
                 {
                     component.RunDestroyed();
                 }
@@ -560,13 +552,13 @@ public sealed partial class World
 
     private void DestroyNow(Component component)
     {
-        if (component.HasWoken && component.EnabledCallbackDone)
+        if (component.Is(Lifecycle.Woken) && component.Is(Lifecycle.Enabled))
         {
-            component.EnabledCallbackDone = false;
+            component.Unmark(Lifecycle.Enabled);
             component.RunDisabled();
         }
 
-        if (component.HasWoken)
+        if (component.Is(Lifecycle.Woken))
         {
             component.RunDestroyed();
         }

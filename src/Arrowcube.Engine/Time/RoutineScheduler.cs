@@ -43,23 +43,18 @@ public sealed class RoutineScheduler
         return routine;
     }
 
+    /// <summary>Stops every routine of <paramref name="owner"/> and cancels its delayed calls.</summary>
     internal void StopAll(Component owner)
     {
         foreach (var routine in routines)
         {
             if (ReferenceEquals(routine.Owner, owner))
             {
-                routine.IsFinished = true;
+                routine.Stop();
             }
         }
 
-        foreach (var call in calls)
-        {
-            if (ReferenceEquals(call.Owner, owner))
-            {
-                call.Cancelled = true;
-            }
-        }
+        CancelCalls(owner);
     }
 
     internal void CallLater(Component owner, string methodName, float delay)

@@ -63,7 +63,7 @@ public sealed class TweenAnimation : Component
     public Action<float>? Setter { get; set; }
 
     // Registered from wake to destruction.
-    private bool IsRegistered => HasWoken && !IsDestroyed;
+    private bool IsRegistered => Is(Lifecycle.Woken) && !IsDestroyed;
 
     /// <summary>Stops the animation if it is playing, puts the property at its start value and plays it again after its delay.</summary>
     public void Restart()

@@ -15,7 +15,7 @@ using Arrowcube.Engine;
 /// one as shown. While a banner shows nothing is asked; its close starts a fresh period
 /// (60 s on the Meta channel, which also stops asking after the fifth close).
 /// </remarks>
-public sealed class AdManager : SingletonSceneComponent<AdManager>
+public sealed class AdManager : SingletonSceneComponent<AdManager>, IPerFrame
 {
     private const float DefaultBannerPeriod = 15f;
     private const float MiBannerPeriod = 31f;
@@ -169,7 +169,7 @@ public sealed class AdManager : SingletonSceneComponent<AdManager>
         OpenHost();
     }
 
-    protected override void OnFrame()
+    void IPerFrame.OnFrame()
     {
         // Escape is the phone's back button; Backspace stands for it on a keyboard.
         if (Input.KeyDown(Key.Back) || Input.KeyDown(Key.Escape))

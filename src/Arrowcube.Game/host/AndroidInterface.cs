@@ -7,7 +7,7 @@ using Arrowcube.Engine;
 /// "ContactUsControl" question. Banners and the channel belong to <see cref="AdManager"/>.
 /// One instance serves the whole run (its object survives scene loads).
 /// </summary>
-public sealed class AndroidInterface : SingletonSceneComponent<AndroidInterface>
+public sealed class AndroidInterface : SingletonSceneComponent<AndroidInterface>, IPerFrame
 {
     /// <summary>The host's last answer to "ContactUsControl"; one for the whole run of the world.</summary>
     public static ref bool contactUsControl => ref World.Current.State<Statics>().contactUsControl;
@@ -78,7 +78,7 @@ public sealed class AndroidInterface : SingletonSceneComponent<AndroidInterface>
         GameStart();
     }
 
-    protected override void OnFrame()
+    void IPerFrame.OnFrame()
     {
         // Escape is the phone's back button; Backspace stands for it on a keyboard.
         if (Input.KeyDown(Key.Back) || Input.KeyDown(Key.Escape))

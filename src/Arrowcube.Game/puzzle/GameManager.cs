@@ -10,7 +10,7 @@ using Arrowcube.Engine.Tweening;
 /// the level's entrance and the bomb take, the easing of every bump and slide, and the
 /// scene's tables of looks and effects, one entry per good the shop can select.
 /// </summary>
-public class GameManager : SingletonSceneComponent<GameManager>
+public class GameManager : SingletonSceneComponent<GameManager>, IPerFrame
 {
     private const float TapRayLength = 100f;
     private const int TweenCapacity = 1250;
@@ -84,7 +84,7 @@ public class GameManager : SingletonSceneComponent<GameManager>
         Tweens.SetCapacity(TweenCapacity, TweenSequenceCapacity);
     }
 
-    protected override void OnFrame()
+    void IPerFrame.OnFrame()
     {
         var hitBlock = TryHitBlockUnderPointer(out var hit);
         var phone = Input.IsPhone;

@@ -9,7 +9,7 @@ using QuorSystems;
 /// nor movement; a scene that also has the release-time tap of <see cref="GameManager"/>
 /// resolves a tap on a block twice.
 /// </summary>
-public class Raycaster : Component
+public class Raycaster : Component, IPerFrame
 {
     private const float TapRayLength = 50f;
 
@@ -18,7 +18,7 @@ public class Raycaster : Component
 
     protected override void OnWake() => mainCamera = Camera.Main;
 
-    protected override void OnFrame()
+    void IPerFrame.OnFrame()
     {
         if (!UIManager.IsGame() || !Input.ButtonDown(0))
         {

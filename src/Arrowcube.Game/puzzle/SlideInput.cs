@@ -13,7 +13,7 @@ public delegate void OnMouseDrag(Vector2 moveMagnitude);
 /// between its starting distance and ten units farther. It does nothing while the input is
 /// locked or the pointer is over the interface.
 /// </summary>
-public class SlideInput : Component
+public class SlideInput : Component, IPerFrame
 {
     private const float ZoomRange = 10f;
     private const float WheelZoomSpeed = 5f;
@@ -57,7 +57,7 @@ public class SlideInput : Component
         curDistance = z;
     }
 
-    protected override void OnFrame()
+    void IPerFrame.OnFrame()
     {
         if (GameManager.Get().BlockClick || PointerInput.IsOverWidget())
         {

@@ -13,7 +13,7 @@ namespace QuorSystems;
 /// dismissed by sliding it out to the side. A reference the layout leaves unassigned is
 /// skipped by every operation that would use it.
 /// </summary>
-public partial class UIManager : SingletonSceneComponent<UIManager>
+public partial class UIManager : SingletonSceneComponent<UIManager>, IPerFrame
 {
     /// <summary>Level select marks each of the thirty levels.</summary>
     private const int LevelMarkCount = 30;
@@ -266,7 +266,7 @@ public partial class UIManager : SingletonSceneComponent<UIManager>
         SetMenu();
     }
 
-    protected override void OnFrame()
+    void IPerFrame.OnFrame()
     {
         // C completes the level: a developer's key, off for players.
         if (Input.DebugKeys && Input.KeyDown(Key.C))

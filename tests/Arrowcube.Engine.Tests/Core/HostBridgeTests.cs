@@ -83,7 +83,7 @@ public sealed class HostBridgeTests : IDisposable
         Assert.Equal(["first", 2], call.Arguments);
     }
 
-    private sealed class Receiver : Component
+    private sealed class Receiver : Component, IPerFrame
     {
         public List<string> Heard { get; } = [];
 
@@ -104,7 +104,7 @@ public sealed class HostBridgeTests : IDisposable
 
         public void Undeclared() => Heard.Add(nameof(Undeclared));
 
-        protected override void OnFrame() => Heard.Add($"frame@{Clock.FrameCount}");
+        void IPerFrame.OnFrame() => Heard.Add($"frame@{Clock.FrameCount}");
     }
 
     private sealed class RecordingHost : IHostApplication

@@ -15,7 +15,7 @@ internal static class Journal
 }
 
 /// <summary>Writes every lifecycle callback to the journal.</summary>
-internal sealed class Recorder : Component
+internal sealed class Recorder : Component, IPerFrame
 {
     protected override void OnWake() => Journal.Write(this, "wake");
 
@@ -23,7 +23,7 @@ internal sealed class Recorder : Component
 
     protected override void OnStart() => Journal.Write(this, "start");
 
-    protected override void OnFrame() => Journal.Write(this, "frame");
+    void IPerFrame.OnFrame() => Journal.Write(this, "frame");
 
     protected override void OnDisabled() => Journal.Write(this, "disabled");
 
@@ -31,7 +31,7 @@ internal sealed class Recorder : Component
 }
 
 /// <summary>Runs what a test gives it at start, in every per-frame call and when touched by name.</summary>
-internal sealed class Probe : Component
+internal sealed class Probe : Component, IPerFrame
 {
     public Action<Probe>? AtStart;
     public Action<Probe>? EachFrame;
@@ -42,7 +42,7 @@ internal sealed class Probe : Component
 
     protected override void OnStart() => AtStart?.Invoke(this);
 
-    protected override void OnFrame() => EachFrame?.Invoke(this);
+    void IPerFrame.OnFrame() => EachFrame?.Invoke(this);
 }
 
 /// <summary>A component with no callbacks, to be found, referenced and touched.</summary>

@@ -31,9 +31,9 @@ internal static class PhysicsScene
 }
 
 /// <summary>Runs what a test gives it in every per-frame call.</summary>
-internal sealed class EveryFrame : Component
+internal sealed class EveryFrame : Component, IPerFrame
 {
     public Action? Run { get; set; }
 
-    protected override void OnFrame() => Run?.Invoke();
+    void IPerFrame.OnFrame() => Run?.Invoke();
 }

@@ -56,11 +56,11 @@ public sealed class TransformExtensionTests
     }
 
     /// <summary>Runs an action once, in its first per-frame call.</summary>
-    private sealed class FrameAction : Component
+    private sealed class FrameAction : Component, IPerFrame
     {
         public Action? Run;
 
-        protected override void OnFrame()
+        void IPerFrame.OnFrame()
         {
             Run?.Invoke();
             Run = null;
