@@ -2,7 +2,7 @@ using System.Numerics;
 using Arrowcube.Engine;
 
 /// <summary>Keeps its camera behind and above a runner, looking down the road ahead of it; it follows the runner's lane half way.</summary>
-public sealed class FollowCamera : Component
+public sealed class FollowCamera : Component, IPerFrame
 {
     public SceneNode? target;
 
@@ -11,7 +11,7 @@ public sealed class FollowCamera : Component
     /// <summary>How far ahead of the target the camera looks.</summary>
     public float lookAhead = 7f;
 
-    protected override void OnFrame() => Follow();
+    void IPerFrame.OnFrame() => Follow();
 
     protected override void OnStart() => Follow();
 

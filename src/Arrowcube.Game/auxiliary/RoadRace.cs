@@ -10,7 +10,7 @@ using QuorSystems;
 /// first, or the key R raise its retry notice (the same road is laid again). Either way both
 /// runners go back to their starts at size 1. Coins the player picks up count towards the road.
 /// </summary>
-public sealed class RoadRace : Component
+public sealed class RoadRace : Component, IPerFrame
 {
     /// <summary>Where the player starts, a little into the first piece.</summary>
     public const float StartZ = 1f;
@@ -61,7 +61,7 @@ public sealed class RoadRace : Component
         ShowLevel();
     }
 
-    protected override void OnFrame()
+    void IPerFrame.OnFrame()
     {
         if (!player.IsAlive() || !bot.IsAlive())
         {

@@ -6,7 +6,7 @@ using QuorSystems;
 /// Runs a character forward along +z on its own, on one of the road's three lanes; a lane
 /// change glides across. A bigger character runs faster, a smaller one slower.
 /// </summary>
-public sealed class RoadRunner : Component
+public sealed class RoadRunner : Component, IPerFrame
 {
     public const int LaneCount = 3;
 
@@ -47,7 +47,7 @@ public sealed class RoadRunner : Component
         Node.LocalScale = Vector3.One;
     }
 
-    protected override void OnFrame()
+    void IPerFrame.OnFrame()
     {
         if (!running)
         {

@@ -13,7 +13,7 @@ namespace QuorSystems;
 /// shows its model. Unlock states live in the preference store ("ITEMUNLOCKED" and the
 /// item's index); item 0 is always unlocked.
 /// </summary>
-public class ShopManager : Component
+public class ShopManager : Component, IPerFrame
 {
     /// <summary>How long the roulette runs, in seconds of game time.</summary>
     public const float SuspenseSeconds = 3f;
@@ -130,7 +130,7 @@ public class ShopManager : Component
         AddListeners();
     }
 
-    protected override void OnFrame()
+    void IPerFrame.OnFrame()
     {
         // A developer's key: it pays and spins without looking at the balance.
         if (Input.DebugKeys && Input.KeyDown(Key.A))

@@ -1,10 +1,10 @@
 using Arrowcube.Engine;
 
 /// <summary>Turns its object slowly about the world's up axis, as on a shop's turning stand.</summary>
-public sealed class Turntable : Component
+public sealed class Turntable : Component, IPerFrame
 {
     /// <summary>Degrees per second of game time.</summary>
     public float degreesPerSecond = 30f;
 
-    protected override void OnFrame() => Node.RotateInWorld(WorldAxes.Up * (degreesPerSecond * Clock.FrameTime));
+    void IPerFrame.OnFrame() => Node.RotateInWorld(WorldAxes.Up * (degreesPerSecond * Clock.FrameTime));
 }
