@@ -12,15 +12,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Fully transparent black.</summary>
     public static Color Clear => new(0f, 0f, 0f, 0f);
 
-    public static Color Gray => new(0.5f, 0.5f, 0.5f);
-
     public static Color Red => new(1f, 0f, 0f);
-
-    public static Color Green => new(0f, 1f, 0f);
-
-    public static Color Blue => new(0f, 0f, 1f);
-
-    public static Color Yellow => new(1f, 0.92f, 0.016f);
 
     /// <summary>A colour from 0..255 channels.</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) =>

@@ -81,27 +81,4 @@ public sealed class Mesh
         Version++;
     }
 
-    /// <summary>Fills <see cref="Normals"/> with smooth normals: the area-weighted mean of each vertex's triangles.</summary>
-    public void RecalculateNormals()
-    {
-        var normals = new Vector3[Vertices.Length];
-        for (var i = 0; i + 2 < Triangles.Length; i += 3)
-        {
-            var a = Triangles[i];
-            var b = Triangles[i + 1];
-            var c = Triangles[i + 2];
-            var face = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
-            normals[a] += face;
-            normals[b] += face;
-            normals[c] += face;
-        }
-
-        for (var i = 0; i < normals.Length; i++)
-        {
-            normals[i] = normals[i].LengthSquared() > 0f ? Vector3.Normalize(normals[i]) : WorldAxes.Up;
-        }
-
-        Normals = normals;
-        MarkChanged();
-    }
 }

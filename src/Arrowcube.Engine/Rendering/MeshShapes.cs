@@ -125,24 +125,6 @@ public static class MeshShapes
         return builder.Build("cone");
     }
 
-    /// <summary>
-    /// A flat arrow in the xy plane facing -z, pointing +y, its tail at y = -length/2 and its
-    /// tip at y = +length/2: a shaft of <paramref name="shaftWidth"/> and a head of
-    /// <paramref name="headWidth"/> and <paramref name="headLength"/>.
-    /// </summary>
-    public static Mesh FlatArrow(float length = 1f, float shaftWidth = 0.3f, float headLength = 0.4f, float headWidth = 0.7f)
-    {
-        var tail = -length / 2f;
-        var tip = length / 2f;
-        var neck = tip - Math.Clamp(headLength, 0f, length);
-        var shaft = shaftWidth / 2f;
-        var head = headWidth / 2f;
-        var builder = new MeshBuilder();
-        builder.AddFacet([new Vector3(-shaft, tail, 0f), new Vector3(-shaft, neck, 0f), new Vector3(shaft, neck, 0f), new Vector3(shaft, tail, 0f)], -Vector3.UnitZ);
-        builder.AddFacet([new Vector3(-head, neck, 0f), new Vector3(0f, tip, 0f), new Vector3(head, neck, 0f)], -Vector3.UnitZ);
-        return builder.Build("flat arrow");
-    }
-
     private static Vector3 RimPoint(float radius, int index, int segments)
     {
         var angle = MathF.Tau * index / segments;

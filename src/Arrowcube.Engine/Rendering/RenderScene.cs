@@ -16,12 +16,6 @@ public sealed class RenderScene
     /// <summary>The enabled mesh drawers, in no particular order.</summary>
     public IReadOnlyList<MeshDrawer> Drawers => drawers;
 
-    /// <summary>The enabled cameras, earliest created first.</summary>
-    public IReadOnlyList<Camera> Cameras => cameras;
-
-    /// <summary>The enabled lights, earliest created first.</summary>
-    public IReadOnlyList<Light> Lights => lights;
-
     public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
 
     public IReadOnlyList<TrailDrawer> Trails => trails;

@@ -93,8 +93,6 @@ public abstract class Component
         return world.Routines.Start(this, routine);
     }
 
-    public void StopAllRoutines() => SceneObject.World?.Routines.StopAll(this);
-
     /// <summary>Calls the method of this component named <paramref name="methodName"/> after <paramref name="delay"/> seconds of game time.</summary>
     public void CallLater(string methodName, float delay)
     {

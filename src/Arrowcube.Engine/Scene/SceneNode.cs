@@ -257,8 +257,6 @@ public sealed class SceneNode
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, Inverse(WorldMatrix));
-
     internal void AddMovedListener(INodeMovedListener listener) => movedListeners.Add(listener);
 
     internal void RemoveMovedListener(INodeMovedListener listener) => movedListeners.Remove(listener);

@@ -155,8 +155,6 @@ public sealed partial class World
     public SceneObject GetResource(string name) =>
         resources.TryGetValue(name, out var template) ? template : throw new KeyNotFoundException($"No resource named '{name}'.");
 
-    public bool HasResource(string name) => resources.ContainsKey(name);
-
     internal bool InFrame { get; private set; }
 
     /// <summary>Runs one frame of <paramref name="frameSeconds"/> real seconds.</summary>

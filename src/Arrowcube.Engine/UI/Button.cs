@@ -29,8 +29,6 @@ public sealed class Button : Component
     /// <summary>Whether the button responds now: its own switch, its object and every screen group above it.</summary>
     public bool Responds => Interactable && IsActiveAndEnabled && ScreenGroup.AllowsInteraction(SceneObject);
 
-    public int ClickHandlerCount => clickHandlers.Count;
-
     public void AddClickHandler(Action handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
@@ -38,8 +36,6 @@ public sealed class Button : Component
     }
 
     public void RemoveClickHandler(Action handler) => clickHandlers.Remove(handler);
-
-    public void RemoveAllClickHandlers() => clickHandlers.Clear();
 
     /// <summary>Runs every click handler, as a click does. Handlers added or removed meanwhile take effect next time.</summary>
     public void Click()

@@ -77,15 +77,4 @@ public sealed class Image : UiElement
         base.SetTweenValue(property, value);
     }
 
-    /// <summary>Sizes the image's rectangle to its picture, one canvas unit per pixel.</summary>
-    public void SetNativeSize()
-    {
-        var rect = GetComponent<UiRect>();
-        if (Picture is null || rect is null)
-        {
-            return;
-        }
-
-        rect.Size = new Vector2(Picture.Width, Picture.Height);
-    }
 }

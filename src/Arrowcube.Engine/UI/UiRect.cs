@@ -36,9 +36,6 @@ public sealed class UiRect : Component, ITweenable
         set => Node.LocalPosition = new Vector3(value, Node.LocalPosition.Z);
     }
 
-    /// <summary>The rectangle's width and height in its own units (before any scale).</summary>
-    public Vector2 ComputedSize => Placement().Size;
-
     /// <summary>The rectangle in canvas units.</summary>
     public UiBox CanvasBox => Placement().CanvasBox;
 
