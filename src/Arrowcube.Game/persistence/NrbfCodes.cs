@@ -15,6 +15,7 @@ internal enum NrbfPrimitiveType : byte
     Boolean = 1,
     Byte = 2,
     Char = 3,
+    Decimal = 5,
     Double = 6,
     Int16 = 7,
     Int32 = 8,

@@ -159,6 +159,7 @@ internal sealed class NrbfObjectGraphReader
             TypeCode.Boolean => Copy<bool>(record),
             TypeCode.Byte => Copy<byte>(record),
             TypeCode.Char => Copy<char>(record),
+            TypeCode.Decimal => Copy<decimal>(record),
             TypeCode.Double => Copy<double>(record),
             TypeCode.Int16 => Copy<short>(record),
             TypeCode.Int32 => Copy<int>(record),

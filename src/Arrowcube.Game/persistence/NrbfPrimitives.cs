@@ -8,6 +8,7 @@ internal static class NrbfPrimitives
         TypeCode.Boolean => NrbfPrimitiveType.Boolean,
         TypeCode.Byte => NrbfPrimitiveType.Byte,
         TypeCode.Char => NrbfPrimitiveType.Char,
+        TypeCode.Decimal => NrbfPrimitiveType.Decimal,
         TypeCode.Double => NrbfPrimitiveType.Double,
         TypeCode.Int16 => NrbfPrimitiveType.Int16,
         TypeCode.Int32 => NrbfPrimitiveType.Int32,

@@ -394,6 +394,9 @@ internal sealed class NrbfWriter : IDisposable
             case (NrbfPrimitiveType.Char, char character):
                 output.Write(character);
                 break;
+            case (NrbfPrimitiveType.Decimal, decimal number):
+                output.Write(number.ToString(CultureInfo.InvariantCulture));
+                break;
             case (NrbfPrimitiveType.Double, double number):
                 output.Write(number);
                 break;

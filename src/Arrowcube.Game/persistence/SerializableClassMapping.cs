@@ -6,7 +6,7 @@ using System.Runtime.CompilerServices;
 /// <summary>
 /// The layout of a class marked serialisable: its instance fields that are not marked as
 /// left out, its own first and then those of each base class (named "Base+field"), each in
-/// declaration order. A field may hold a number, a boolean, a character, a text, an
+/// declaration order. A field may hold a number (decimals included), a boolean, a character, a text, an
 /// enumeration value, a saved class, or a one-dimensional array of any of these; a class with
 /// any other field cannot be saved.
 /// </summary>

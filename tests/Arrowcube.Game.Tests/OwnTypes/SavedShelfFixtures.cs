@@ -19,10 +19,12 @@ public sealed class SavedShelf
     public ulong serial;
     public float weight;
     public double price;
+    public decimal cost;
     public SavedKind kind;
     public DayOfWeek openOn;
     public int[]? counts;
     public char[]? marks;
+    public decimal[]? costs;
     public string?[]? labels;
     public SavedKind[]? kinds;
     public DayOfWeek[]? days;

@@ -36,6 +36,8 @@ public sealed class SerializableClassSaveTests : IDisposable
         Assert.Equal((shelf.Label, shelf.Secret), (back.Label, back.Secret));
         Assert.Equal(shelf.counts, back.counts);
         Assert.Equal(shelf.marks, back.marks);
+        Assert.Equal(shelf.cost, back.cost);
+        Assert.Equal(shelf.costs, back.costs);
         Assert.Equal(shelf.labels, back.labels);
         Assert.Equal(shelf.kinds, back.kinds);
         Assert.Equal(shelf.days, back.days);
@@ -68,6 +70,8 @@ public sealed class SerializableClassSaveTests : IDisposable
         Assert.Equal(-9_000_000_000L, root.GetInt64("since"));
         Assert.Equal(ulong.MaxValue, root.GetUInt64("serial"));
         Assert.Equal(2.25, root.GetDouble("price"));
+        Assert.Equal(-1234.5678m, root.GetDecimal("cost"));
+        Assert.Equal([0.1m, 79228162514264337593543950335m], Assert.IsAssignableFrom<SZArrayRecord<decimal>>(root.GetArrayRecord("costs")).GetArray());
         Assert.Equal(12, root.GetInt32("secret"));
 
         var kind = root.GetClassRecord("kind")!;
@@ -169,6 +173,8 @@ public sealed class SerializableClassSaveTests : IDisposable
             serial = ulong.MaxValue,
             weight = 0.1f,
             price = 2.25,
+            cost = -1234.5678m,
+            costs = [0.1m, decimal.MaxValue],
             kind = SavedKind.Shiny,
             openOn = DayOfWeek.Friday,
             counts = [3, 1, 4],
