@@ -79,7 +79,7 @@ public static class ItemShopScene
         BuildTopBar(screen.Node, ui, stage);
         stage.itemName = Label("ItemName", screen.Node, Centre, new Vector2(0f, 212f), new Vector2(400f, 60f), ItemNames[0], ButtonTextSize, bold: true);
         stage.itemNames = ItemNames;
-        BuildGrid(screen.Node, shop, looks);
+        BuildGrid(screen.Node, shop, new ShopGoodPictures(game, Light.Key));
         BuildButtons(screen.Node, shop);
         var effects = Fill("FX", canvas.Node);
         ui.rect = effects;
@@ -130,7 +130,7 @@ public static class ItemShopScene
         ui.shopCoinsText = Label(Rect("Count", coins.Node, Left, new Vector2(104f, 2f), new Vector2(140f, 80f)), "0", CaptionSize, bold: true, alignment: HorizontalTextAlignment.Left);
     }
 
-    private static void BuildGrid(SceneNode root, ShopManager shop, IReadOnlyList<BlockLook> looks)
+    private static void BuildGrid(SceneNode root, ShopManager shop, ShopGoodPictures portraits)
     {
         var card = Rect("Card", root, Centre, new Vector2(0f, -250f), new Vector2(CardWidth, 860f));
         Picture(card, UiPictureKind.PanelCard);
@@ -142,7 +142,7 @@ public static class ItemShopScene
         shop.itemsSprites = new Picture[ItemCount];
         for (var i = 0; i < ItemCount; i++)
         {
-            shop.itemsSprites[i] = ItemShopArt.Item(looks[LookOf(i)].TrailColor);
+            shop.itemsSprites[i] = ItemShopArt.Item(portraits.For(0, LookOf(i)));
             var unlocked = i == 0 || StoredPrefsManager.GetItemUnlockedState(i) == 1;
             ItemButton(buttons.Node, i, shop.itemsSprites[i], unlocked ? shop.unlockedSprite : locked, unlocked);
         }
