@@ -36,6 +36,26 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void Every_good_shows_a_picture_of_its_own()
+    {
+        using var rig = new MainSceneRig();
+
+        for (var c = 0; c < GameData.GoodsPerCategory.Count; c++)
+        {
+            var grid = rig.Screens.shopGrid[c].Node;
+            var pictures = Enumerable.Range(0, GameData.GoodsPerCategory[c]).Select(i => grid.GetChild(i).Find("Picture")!.SceneObject.GetComponent<Image>()!.Picture!).ToArray();
+            Assert.All(pictures, picture => Assert.Contains(picture.Pixels.Where((_, i) => i % 4 == 3), alpha => alpha > 100));
+            for (var i = 0; i < pictures.Length; i++)
+            {
+                for (var j = i + 1; j < pictures.Length; j++)
+                {
+                    Assert.False(pictures[i].Pixels.AsSpan().SequenceEqual(pictures[j].Pixels), $"goods {i} and {j} of category {c} look the same");
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void The_shop_opens_from_the_game_screen_shows_each_tab_and_closes_back_to_the_game()
     {
         using var rig = new MainSceneRig();

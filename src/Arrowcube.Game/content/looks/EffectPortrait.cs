@@ -91,8 +91,8 @@ internal static class EffectPortrait
                 var at = head - (along * length * t * 0.92f) + (across * swing) + new Vector2(0f, fall);
                 var grown = 1f + ((part.EndSizeFactor - 1f) * t);
                 var faded = 1f + ((part.EndAlphaFactor - 1f) * t);
-                var radius = Math.Max(size * 0.025f, part.StartSize.Max * unit * 0.5f * grown);
-                Stamp(picture, part.Sprite, at, radius, colour.WithAlpha(colour.A * Math.Clamp(faded, 0.45f, 1f)));
+                var radius = Math.Max(size * 0.032f, part.StartSize.Max * unit * 0.5f * grown);
+                Stamp(picture, part.Sprite, at, radius, colour.WithAlpha(colour.A * Math.Clamp(faded, 0.6f, 1f)));
             }
         }
 
