@@ -17,12 +17,19 @@ internal sealed class HostLog : IDisposable
 {
     private readonly TextWriter writer;
     private readonly ArrayBufferWriter<byte> buffer = new();
+    private bool failed;
 
     internal HostLog(TextWriter writer) => this.writer = writer;
 
     /// <summary>Opens (replacing) the log file; on failure logs one line and returns null, and the game runs on without it.</summary>
     public static HostLog? Open(string path)
     {
+        if (FileKind.Refusal(path) is { } refusal)
+        {
+            Debug.LogError($"[host] The host log '{path}' is not written ({refusal}); the run goes on without it.");
+            return null;
+        }
+
         try
         {
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
@@ -60,7 +67,17 @@ internal sealed class HostLog : IDisposable
             }
         });
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // The failure to write the last of it was logged when the line was written.
+        }
+    }
 
     // Game time to the microsecond: enough to tell frames apart, short enough to read.
     private static double Seconds(double gameTime) => Math.Round(gameTime, 6);
@@ -100,6 +117,19 @@ internal sealed class HostLog : IDisposable
             json.WriteEndObject();
         }
 
-        writer.WriteLine(Encoding.UTF8.GetString(buffer.WrittenSpan));
+        if (failed)
+        {
+            return;
+        }
+
+        try
+        {
+            writer.WriteLine(Encoding.UTF8.GetString(buffer.WrittenSpan));
+        }
+        catch (IOException problem)
+        {
+            failed = true;
+            Debug.LogError($"[host] The host log could not be written on ({problem.Message}); it stops at the last whole line and the run goes on.");
+        }
     }
 }

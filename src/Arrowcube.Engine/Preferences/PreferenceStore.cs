@@ -34,8 +34,13 @@ public sealed class PreferenceStore
     private static readonly JsonDocumentOptions ReaderOptions = new() { MaxDepth = 2 };
 
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> wrongKindsReported = new(StringComparer.Ordinal);
     private byte[]? unsaved;
     private bool writeFailureLogged;
+
+    // A value of the wrong kind was read: the file as it was is copied aside before the store
+    // next writes over it, so nothing is overwritten unseen.
+    private bool copyAsideBeforeWrite;
 
     /// <summary>Opens the store kept in <paramref name="filePath"/>; a missing file is an empty store.</summary>
     public PreferenceStore(string filePath)
@@ -55,20 +60,42 @@ public sealed class PreferenceStore
 
     public int GetInteger(string key) => GetInteger(key, 0);
 
-    /// <summary>The integer under <paramref name="key"/>; <paramref name="defaultValue"/> when the key is absent or holds a text.</summary>
+    /// <summary>The integer under <paramref name="key"/>; <paramref name="defaultValue"/> when the key is absent or holds a text (which is logged once).</summary>
     public int GetInteger(string key, int defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.TryGetValue(key, out var value) && value.Text is null ? value.Integer : defaultValue;
+        if (!values.TryGetValue(key, out var value))
+        {
+            return defaultValue;
+        }
+
+        if (value.Text is null)
+        {
+            return value.Integer;
+        }
+
+        ReportWrongKind(key, "a text where a number belongs", defaultValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return defaultValue;
     }
 
     public string GetText(string key) => GetText(key, string.Empty);
 
-    /// <summary>The text under <paramref name="key"/>; <paramref name="defaultValue"/> when the key is absent or holds an integer.</summary>
+    /// <summary>The text under <paramref name="key"/>; <paramref name="defaultValue"/> when the key is absent or holds an integer (which is logged once).</summary>
     public string GetText(string key, string defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.TryGetValue(key, out var value) && value.Text is not null ? value.Text : defaultValue;
+        if (!values.TryGetValue(key, out var value))
+        {
+            return defaultValue;
+        }
+
+        if (value.Text is not null)
+        {
+            return value.Text;
+        }
+
+        ReportWrongKind(key, "a number where a text belongs", $"\"{defaultValue}\"");
+        return defaultValue;
     }
 
     public bool HasKey(string key)
@@ -124,6 +151,7 @@ public sealed class PreferenceStore
 
         try
         {
+            CopyAsideIfAsked();
             AtomicFile.WriteAllBytes(FilePath, unsaved);
             unsaved = null;
             writeFailureLogged = false;
@@ -150,6 +178,30 @@ public sealed class PreferenceStore
                 span[i] = char.IsControl(text[i]) ? '?' : text[i];
             }
         });
+    }
+
+    private void ReportWrongKind(string key, string what, string readsAs)
+    {
+        if (!wrongKindsReported.Add(key))
+        {
+            return;
+        }
+
+        copyAsideBeforeWrite = true;
+        Debug.LogWarning($"Preference '{Shorten(key)}' holds {what}; it reads as {readsAs}, and {FilePath} is copied aside before it is next written.");
+    }
+
+    private void CopyAsideIfAsked()
+    {
+        if (!copyAsideBeforeWrite || !File.Exists(FilePath))
+        {
+            return;
+        }
+
+        var aside = NextAsidePath();
+        File.Copy(FilePath, aside);
+        copyAsideBeforeWrite = false;
+        Debug.Log($"The preference store as it was, with its value of the wrong kind, is kept in {aside}.");
     }
 
     private static string? ValidateKey(string key) =>
@@ -255,8 +307,14 @@ public sealed class PreferenceStore
         byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath))
+            if (FileKind.Of(FilePath) == FileKindName.Missing)
             {
+                return;
+            }
+
+            if (FileKind.Refusal(FilePath) is { } refusal)
+            {
+                SetAside(refusal);
                 return;
             }
 
@@ -344,7 +402,15 @@ public sealed class PreferenceStore
         var aside = NextAsidePath();
         try
         {
-            File.Move(FilePath, aside);
+            if (Directory.Exists(FilePath))
+            {
+                Directory.Move(FilePath, aside);
+            }
+            else
+            {
+                File.Move(FilePath, aside);
+            }
+
             Debug.LogWarning($"The preference store {FilePath} is damaged ({problem}); it was moved to {aside} and the game starts with no preferences.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -32,6 +32,11 @@ public sealed class LevelFile
         byte[] bytes;
         try
         {
+            if (Arrowcube.Engine.FileKind.Refusal(path) is { } refusal)
+            {
+                return LevelReadResult.Failure(refusal);
+            }
+
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             if (stream.Length > LevelFileLimits.MaxFileBytes)
             {

@@ -98,7 +98,7 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
 
         bp!.GenerateSaveBlocks();
         PlaceCamera(Preferences.GetInteger(PreferenceKeys.MaxLength));
-        count = Preferences.GetInteger(PreferenceKeys.LevelCount);
+        count = StoredInRange(PreferenceKeys.LevelCount, Preferences.GetInteger(PreferenceKeys.LevelCount), 0, MoveBudget(LevelFileLimits.MaxBlocks));
         UIManager.Get().UpdateUI(currentLevelIndex, count);
     }
 
@@ -179,6 +179,26 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         currentLevelIndex = Preferences.GetInteger(PreferenceKeys.LastLevel);
         UIManager.onLevelCompleteSet += OnLevelComplete;
         UIManager.onNextLevelButtonPressed += SetNextLevel;
+    }
+
+    // The stored numbers come from a file the player can reach: what no play can make is
+    // brought into range at the start, once the levels are known, with one line, and stored.
+    protected override void OnStart()
+    {
+        level = StoredInRange(PreferenceKeys.Level, level, 0, levels.Length);
+        currentLevelIndex = StoredInRange(PreferenceKeys.LastLevel, currentLevelIndex, 0, Math.Max(0, levels.Length - 1));
+    }
+
+    private static int StoredInRange(string key, int value, int lowest, int highest)
+    {
+        var kept = Math.Clamp(value, lowest, highest);
+        if (kept != value)
+        {
+            Debug.LogWarning($"The stored \"{key}\" {value} is outside {lowest} to {highest}, which play can reach; it is taken as {kept}.");
+            Preferences.SetInteger(key, kept);
+        }
+
+        return kept;
     }
 
     /// <summary>The nearest index of a level: past the last level is the last, before the first is the first.</summary>

@@ -89,7 +89,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
     private static GameData LoadGameData()
     {
         var path = GameDataFiles.GameDataPath;
-        if (!File.Exists(path))
+        if (FileKind.Of(path) == FileKindName.Missing)
         {
             return new GameData();
         }
@@ -113,7 +113,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
         }
 
         var path = GameDataFiles.BlockDataPath;
-        if (!File.Exists(path))
+        if (FileKind.Of(path) == FileKindName.Missing)
         {
             Preferences.DeleteKey(RequireLoadKey);
             Debug.LogWarning($"The unfinished level's file '{path}' is missing; the level starts from its template.");

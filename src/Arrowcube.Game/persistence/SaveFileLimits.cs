@@ -37,8 +37,14 @@ internal static class SaveFileLimits
         return content.ToArray();
     }
 
+    /// <summary>Reads a save file whole; throws <see cref="InvalidDataException"/> past the limit or when it is not a regular file.</summary>
     public static byte[] ReadFile(string path)
     {
+        if (Arrowcube.Engine.FileKind.Refusal(path) is { } refusal)
+        {
+            throw new InvalidDataException(refusal);
+        }
+
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         return ReadAll(file);
     }

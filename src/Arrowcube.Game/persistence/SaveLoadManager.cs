@@ -36,9 +36,15 @@ public static class SaveLoadManager
     {
         var folder = DetermineSavePath(foldername);
         var path = folder + DetermineSaveFileName(fileName);
-        if (!Directory.Exists(folder) || !File.Exists(path))
+        if (!Directory.Exists(folder) || FileKind.Of(path) == FileKindName.Missing)
         {
             return null;
+        }
+
+        // A pipe or a device in the file's place would be waited on or read for ever.
+        if (FileKind.Refusal(path) is { } refusal)
+        {
+            throw new InvalidDataException(refusal);
         }
 
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);

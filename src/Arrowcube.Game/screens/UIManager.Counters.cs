@@ -52,10 +52,13 @@ public partial class UIManager
         }
     }
 
+    /// <summary>A counter plus an amount, held at the ends of the integers instead of wrapping round to the other end.</summary>
+    public static int SaturatingAdd(int counter, int amount) => (int)Math.Clamp((long)counter + amount, int.MinValue, int.MaxValue);
+
     /// <summary>Adds coins (a negative amount spends them; callers spend only what is held) and keeps the count.</summary>
     public void AddCoins(int amount)
     {
-        COINS += amount;
+        COINS = SaturatingAdd(COINS, amount);
         UpdateCoins();
         StoredPrefsManager.SaveCoins(COINS);
     }
@@ -63,7 +66,7 @@ public partial class UIManager
     /// <summary>Adds bombs (a negative amount spends them; callers spend only what is held) and keeps the count.</summary>
     public void AddBomb(int amount)
     {
-        BOMB += amount;
+        BOMB = SaturatingAdd(BOMB, amount);
         UpdateBomb();
         StoredPrefsManager.SaveBomb(BOMB);
     }

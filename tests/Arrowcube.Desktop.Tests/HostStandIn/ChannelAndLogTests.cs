@@ -73,6 +73,30 @@ public sealed class ChannelAndLogTests
         Assert.Equal(1, rewards);
     }
 
+    [Fact]
+    public void A_host_log_whose_disk_fills_stops_at_its_last_whole_line_with_one_error_line()
+    {
+        var log = new List<(LogLevel Level, string Message)>();
+        var previous = Engine.Debug.SetSink((level, message) => log.Add((level, message)));
+        try
+        {
+            using var writer = new FullDiskWriter(linesThatFit: 1);
+            using var hostLog = new HostLog(writer);
+
+            for (var call = 0; call < 5; call++)
+            {
+                hostLog.WriteCall(call, HostCalls.PlayBanner, []);
+            }
+
+            Assert.Equal(1, writer.Lines);
+            Assert.Contains("host log", Assert.Single(log, line => line.Level == LogLevel.Error).Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Engine.Debug.SetSink(previous);
+        }
+    }
+
     private static string Describe(JsonElement line)
     {
         if (line.TryGetProperty("call", out var call))
@@ -82,5 +106,22 @@ public sealed class ChannelAndLogTests
 
         var callback = line.GetProperty("callback").GetString();
         return line.TryGetProperty("arg", out var argument) ? $"callback {callback} {argument.GetString()}" : $"callback {callback}";
+    }
+
+    /// <summary>A writer on a disk with room for a few lines: every line after those fails as a full disk does.</summary>
+    private sealed class FullDiskWriter(int linesThatFit) : StringWriter
+    {
+        public int Lines { get; private set; }
+
+        public override void WriteLine(string? value)
+        {
+            if (Lines == linesThatFit)
+            {
+                throw new IOException("No space left on device");
+            }
+
+            Lines++;
+            base.WriteLine(value);
+        }
     }
 }

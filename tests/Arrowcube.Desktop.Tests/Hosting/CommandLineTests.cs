@@ -97,6 +97,33 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains(reason, line, StringComparison.Ordinal);
     }
 
+    /// <summary>Each case: the option, a file it may not write, and a word of the line that refuses it.</summary>
+    public static TheoryData<string, string, string> UnwritableFiles => new()
+    {
+        { "--screenshot", "{folder}/no-such-folder/shot.png", "does not exist" },
+        { "--screenshot", "{folder}", "a folder" },
+        { "--screenshot", "/dev/null", "not a regular file" },
+        { "--host-log", "{folder}/no-such-folder/host.jsonl", "does not exist" },
+        { "--host-log", "{folder}", "a folder" },
+        { "--host-log", "/dev/zero", "not a regular file" },
+        { "--host-log", "", "empty" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnwritableFiles))]
+    public void A_file_to_write_that_is_not_a_regular_file_in_a_folder_that_exists_is_refused_at_start(string option, string path, string reason)
+    {
+        string[] window = option == "--screenshot" ? [] : ["--headless"];
+        using var error = new StringWriter();
+
+        var code = ArrowcubeCommand.Check([.. window, option, path.Replace("{folder}", folder.FullName, StringComparison.Ordinal)], TextWriter.Null, error);
+
+        Assert.Equal(ExitCodes.BadOptions, code);
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"arrowcube: {option}:", line, StringComparison.Ordinal);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_second_game_on_the_same_data_folder_says_so_and_does_not_start()
     {

@@ -74,6 +74,28 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_value_of_the_wrong_kind_is_logged_once_and_the_file_is_copied_aside_before_it_is_next_written()
+    {
+        var original = """{ "LEVEL": "3", "requireLoad": 1 }"""u8.ToArray();
+        File.WriteAllBytes(folder.PreferencesFile, original);
+        var store = Open();
+
+        Assert.Equal(0, store.GetInteger("LEVEL"));
+        Assert.Equal(0, store.GetInteger("LEVEL"));
+        Assert.Equal("", store.GetText("requireLoad"));
+        Assert.Equal(2, log.Lines.Count(line => line.Level == LogLevel.Warning));
+        Assert.Contains(log.Lines, line => line.Message.Contains("'LEVEL' holds a text where a number belongs", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.bad-*"));
+
+        store.SetInteger("COINS", 5);
+
+        Assert.Equal(original, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder.Path, "*.bad-*"))));
+        Assert.Equal(5, Open().GetInteger("COINS"));
+        store.SetInteger("COINS", 6);
+        Assert.Single(Directory.GetFiles(folder.Path, "*.bad-*"));
+    }
+
+    [Fact]
     public void Deleting_keys_lasts_beyond_the_instance()
     {
         var store = Open();

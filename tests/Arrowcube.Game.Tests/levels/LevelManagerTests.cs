@@ -202,6 +202,45 @@ public sealed class LevelManagerTests
         Assert.Contains(rig.Log, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("level 1 is played instead", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(PreferenceKeys.Level, 999, 30)]
+    [InlineData(PreferenceKeys.Level, -4, 0)]
+    [InlineData(PreferenceKeys.LastLevel, 31, 29)]
+    [InlineData(PreferenceKeys.LastLevel, int.MinValue, 0)]
+    public void A_stored_level_no_play_can_reach_is_brought_into_range_with_one_line(string key, int stored, int kept)
+    {
+        using var rig = new MainSceneRig(store => store.SetInteger(key, stored));
+
+        Assert.Equal(kept, key == PreferenceKeys.Level ? rig.Levels.level : rig.Levels.currentLevelIndex);
+        Assert.Equal(kept, rig.Preferences.GetInteger(key));
+        Assert.Contains(key, Assert.Single(rig.Log, entry => entry.Level == LogLevel.Warning).Message, StringComparison.Ordinal);
+
+        var linesBefore = rig.Log.Count;
+        rig.Restart();
+        Assert.DoesNotContain(rig.Log.Skip(linesBefore), entry => entry.Level == LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(1_000_000, 12_000)]
+    [InlineData(7, 7)]
+    public void A_stored_move_count_no_play_can_reach_is_brought_into_range_when_the_level_is_restored(int stored, int kept)
+    {
+        using var rig = new MainSceneRig(store =>
+        {
+            AtomicFile.WriteAllBytes(GameDataFiles.BlockDataPath, GameDataFiles.EncodeBlockData([new BlockData(0, 0, 0, 3), new BlockData(1, 0, 0, 3)]));
+            store.SetText(PreferenceKeys.RequireLoad, PreferenceKeys.True);
+            store.SetInteger(PreferenceKeys.LevelCount, stored);
+        });
+
+        rig.EnterGame();
+
+        Assert.Equal(2, rig.Blocks.Length);
+        Assert.Equal(kept, rig.Levels.count);
+        Assert.Equal(UIManager.CountCaption(kept), rig.Screens.countText!.Text);
+        Assert.Equal(stored == kept ? 0 : 1, rig.Log.Count(entry => entry.Level == LogLevel.Warning));
+    }
+
     // The three-block level entered and its blocks tapped in turn, by letter: A, B or C.
     private static MainSceneRig PlayThreeBlocks(string taps)
     {

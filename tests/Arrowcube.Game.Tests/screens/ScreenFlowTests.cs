@@ -270,6 +270,24 @@ public sealed class ScreenFlowTests
         Assert.Equal(200, StoredPrefsManager.GetCoins());
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 10, 300, int.MaxValue)]
+    [InlineData(int.MinValue + 5, -100, int.MinValue)]
+    public void Coins_and_bombs_added_past_the_largest_count_stay_there_instead_of_wrapping(int held, int added, int kept)
+    {
+        using var rig = new MainSceneRig(store =>
+        {
+            store.SetInteger(PreferenceKeys.Coins, held);
+            store.SetInteger(PreferenceKeys.Bomb, held);
+        });
+
+        rig.Screens.AddCoins(added);
+        rig.Screens.AddBomb(added);
+
+        Assert.Equal((kept, kept), (UIManager.COINS, UIManager.BOMB));
+        Assert.Equal((kept, kept), (StoredPrefsManager.GetCoins(), StoredPrefsManager.GetBomb()));
+    }
+
     [Fact]
     public void A_press_anywhere_bursts_under_the_pointer_and_key_C_completes_the_level_only_with_the_debug_keys()
     {
