@@ -64,6 +64,7 @@ public class LevelFileTests
         { LevelJson.Level(LevelJson.Block(0, 0, 0, 1), spacing: "0"), "spacing must be a number from 0.01 to 100, not 0" },
         { LevelJson.Level(LevelJson.Block(0, 0, 0, 1), gridSize: "[3, 0, 3]"), "gridSize.y must be from 1 to 100, not 0" },
         { LevelJson.Level(LevelJson.Block(0, 0, 0, 1), gridSize: "[3, 3]"), "gridSize must be an array of three whole numbers" },
+        { LevelJson.Level(LevelJson.Block(0, 0, 0, 1), gridSize: "[\"3\", 3, {}]"), "gridSize[0] must be a whole number, not \"3\"" },
         { LevelJson.Level(LevelJson.Block(0, 0, 0, 1), maxLength: "0"), "maxLength must be from 1" },
         { LevelJson.Level($"{LevelJson.Block(0, 0, 0, 1)}, {LevelJson.Block(3, 0, 0, 2)}"), "the blocks span 4 cells along x, more than gridSize.x = 3" },
         { LevelJson.Level(string.Join(", ", Enumerable.Range(0, LevelFileLimits.MaxBlocks + 1).Select(x => LevelJson.Block(x, 0, 0, 2)))), $"more than the {LevelFileLimits.MaxBlocks} allowed" },

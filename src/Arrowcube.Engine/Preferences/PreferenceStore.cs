@@ -36,7 +36,7 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> wrongKindsReported = new(StringComparer.Ordinal);
     private byte[]? unsaved;
-    private bool writeFailureLogged;
+    private readonly RepeatedFailure writeFailure = new("Saving the preferences");
 
     // A value of the wrong kind was read: the file as it was is copied aside before the store
     // next writes over it, so nothing is overwritten unseen.
@@ -141,7 +141,7 @@ public sealed class PreferenceStore
         WriteUnlessDeferred();
     }
 
-    /// <summary>Writes any change not yet on disk. A failed write is logged once and tried again at the next flush.</summary>
+    /// <summary>Writes any change not yet on disk. A failed write is logged, then counted while it fails again, and tried again at the next flush.</summary>
     public void Flush()
     {
         if (unsaved is null)
@@ -154,15 +154,11 @@ public sealed class PreferenceStore
             CopyAsideIfAsked();
             AtomicFile.WriteAllBytes(FilePath, unsaved);
             unsaved = null;
-            writeFailureLogged = false;
+            writeFailure.Succeeded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!writeFailureLogged)
-            {
-                writeFailureLogged = true;
-                Debug.LogError($"The preferences could not be saved to {FilePath} ({e.Message}); they are kept and saving is tried again.");
-            }
+            writeFailure.Failed($"The preferences could not be saved to {FilePath} ({e.Message}); this run keeps them and saves again at the next change, but unless a save succeeds the next start has them as they were last saved.");
         }
     }
 

@@ -36,6 +36,7 @@ public class SoundManager : SingletonSceneComponent<SoundManager>
 
     // Looping effects, muted and unmuted together; the game itself registers none.
     private readonly List<AudioSource> _loopingSounds = [];
+    private readonly RepeatedFailure _saveFailure = new("Saving the sound settings");
 
     public AudioClip? Audio_Sfx_Fail;
 
@@ -224,10 +225,11 @@ public class SoundManager : SingletonSceneComponent<SoundManager>
         try
         {
             SaveLoadManager.Save(Settings, _saveFileName, _saveFolderName);
+            _saveFailure.Succeeded();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"The sound settings could not be saved to '{SettingsFilePath}': {NrbfRecordText.OneLine(exception.Message)}");
+            _saveFailure.Failed($"The sound settings could not be saved to '{SettingsFilePath}' ({NrbfRecordText.OneLine(exception.Message)}); this run keeps the switches as set, but unless a later save succeeds the next start has them as they were last saved.");
         }
     }
 

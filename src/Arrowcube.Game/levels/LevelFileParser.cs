@@ -81,7 +81,7 @@ internal static class LevelFileParser
         var sides = new int[3];
         for (var axis = 0; axis < 3; axis++)
         {
-            if (!field[axis].TryGetInt32(out sides[axis]))
+            if (field[axis].ValueKind != JsonValueKind.Number || !field[axis].TryGetInt32(out sides[axis]))
             {
                 problems.Add($"gridSize[{axis}] must be a whole number, not {field[axis].GetRawText()}");
             }

@@ -33,6 +33,10 @@ public class DataManager : SingletonSceneComponent<DataManager>
     // Grows with every save and every clear: only the newest save's write may mark the level.
     private int blockFileGeneration;
 
+    // A disk that stays full fails every save of the level and of the shop: each is logged once, then counted.
+    private readonly RepeatedFailure blockSaveFailure = new("Saving the unfinished level");
+    private readonly RepeatedFailure shopSaveFailure = new("Saving the shop");
+
     /// <summary>How often this run has written the block file: a bomb's several departures make one write.</summary>
     internal int BlockFileWrites { get; private set; }
 
@@ -77,10 +81,11 @@ public class DataManager : SingletonSceneComponent<DataManager>
         try
         {
             AtomicFile.WriteAllBytes(path, GameDataFiles.EncodeGameData(gameData));
+            shopSaveFailure.Succeeded();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"The shop could not be saved to '{path}' ({NrbfRecordText.OneLine(exception.Message)}); this run keeps its changes.");
+            shopSaveFailure.Failed($"The shop could not be saved to '{path}' ({NrbfRecordText.OneLine(exception.Message)}); this run keeps its changes, but unless a later save succeeds the next start has the shop as it was last saved.");
         }
     }
 
@@ -172,15 +177,39 @@ public class DataManager : SingletonSceneComponent<DataManager>
     {
         if (error is not null)
         {
-            Unmark($"The unfinished level could not be saved to '{path}' ({NrbfRecordText.OneLine(error.Message)}); a restart begins the level from its template.");
+            requireLoad = false;
+            Preferences.DeleteKey(RequireLoadKey);
+            blockSaveFailure.Failed($"The unfinished level could not be saved to '{path}' ({NrbfRecordText.OneLine(error.Message)}); {AfterFailedSave(path, generation)}");
             return;
         }
 
+        blockSaveFailure.Succeeded();
         BlockFileWrites++;
         if (generation == blockFileGeneration)
         {
             requireLoad = true;
             Preferences.SetText(RequireLoadKey, requireLoad.ToString());
+        }
+    }
+
+    // The preferences that unmark the level may fail to save as well (a full disk fails them
+    // all): removing the older block file is what makes the next start begin the level from
+    // its template instead of bringing back cubes that have left.
+    private string AfterFailedSave(string path, int generation)
+    {
+        if (generation != blockFileGeneration)
+        {
+            return "a newer save follows.";
+        }
+
+        try
+        {
+            File.Delete(path);
+            return "its older file is removed, so unless a later save succeeds the next start begins this level from its template.";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return $"its older file could not be removed ({NrbfRecordText.OneLine(exception.Message)}), so the next start may bring back the cubes as they were last saved.";
         }
     }
 

@@ -29,7 +29,8 @@ internal sealed class AutoplayGame : IDisposable
     public IEnumerable<string> WarningsAndErrors =>
         errorLines.Where(line => line.StartsWith("[warning]", StringComparison.Ordinal) || line.StartsWith("[error]", StringComparison.Ordinal));
 
-    public static AutoplayGame Start(string dataFolder, int seed)
+    /// <summary>Starts the game playing by itself on <paramref name="dataFolder"/>, with any further options given.</summary>
+    public static AutoplayGame Start(string dataFolder, int seed, params string[] more)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -38,7 +39,7 @@ internal sealed class AutoplayGame : IDisposable
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
-        string[] arguments = [ProgramRun.ProgramPath, "--headless", "--autoplay", "--autoplay-delay", "0", "--data-dir", dataFolder, "--seed", seed.ToString(CultureInfo.InvariantCulture)];
+        string[] arguments = [ProgramRun.ProgramPath, "--headless", "--autoplay", "--autoplay-delay", "0", "--data-dir", dataFolder, "--seed", seed.ToString(CultureInfo.InvariantCulture), .. more];
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -54,6 +55,8 @@ internal sealed class AutoplayGame : IDisposable
 
     /// <summary>Waits until the game builds its scene (it tells the host the game has started), for at most <paramref name="limit"/>.</summary>
     public bool WaitForSceneBuild(TimeSpan limit) => sceneBuilding.Wait(limit);
+
+    public bool HasExited => process.HasExited;
 
     /// <summary>Kills the game and everything it started; false when it had already ended by itself.</summary>
     public bool Kill()

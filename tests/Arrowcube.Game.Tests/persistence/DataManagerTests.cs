@@ -251,6 +251,32 @@ public sealed class DataManagerTests : IDisposable
         Assert.Contains("block.data", Assert.Single(rig.Log).Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_disk_that_stays_full_is_logged_once_then_counted_and_the_next_start_begins_the_level_afresh()
+    {
+        rig.Start();
+        var level = Enumerable.Range(0, 20).Select(i => new BlockData(i, 0, 0, 3)).ToList();
+        rig.Manager.blockDatas.AddRange(level);
+        rig.Manager.SaveBlockData(level[0]);
+
+        // The disk fills: no file the game writes can be made any more, the preferences included.
+        Directory.CreateDirectory(rig.PathOf(".block.data.tmp"));
+        Directory.CreateDirectory(rig.PathOf(".preferences.json.tmp"));
+        foreach (var record in level.Skip(1).Take(15))
+        {
+            rig.Manager.SaveBlockData(record);
+        }
+
+        Assert.Equal(2, rig.Log.Count(line => line.Message.Contains("unfinished level", StringComparison.Ordinal)));
+        Assert.Contains(rig.Log, line => line.Message.Contains("failed 10 times in a row", StringComparison.Ordinal));
+        Assert.False(File.Exists(rig.BlockDataPath), "the older block file, with cubes that have left, stays");
+
+        Directory.Delete(rig.PathOf(".block.data.tmp"));
+        Directory.Delete(rig.PathOf(".preferences.json.tmp"));
+        rig.Start();
+        Assert.Empty(rig.Manager.blockSaveDatas);
+    }
+
     [Theory]
     [InlineData("game.data")]
     [InlineData("block.data")]
