@@ -18,28 +18,20 @@ internal static class NextStart
 
     public static NextStartView Enter(string folder)
     {
-        GameStatics.Reset();
-        DataFolder.Override(folder);
-        try
-        {
-            var host = new HeadlessHost();
-            host.SetScreenSize(1080, 1920);
-            _ = host.World.Ui;
-            MainScene.Register(host.World);
-            host.World.LoadScene(MainScene.BuildIndex);
-            host.RunFrame();
-            UIManager.Get().SetGame();
-            host.RunFrames(FramesToLook);
-            var levels = LevelManager.Get();
-            var view = new NextStartView(UIManager.gameState, levels.level, UIManager.COINS, UIManager.BOMB, levels.bp.IsAlive() ? levels.bp.Node.ChildCount : 0);
-            host.World.Preferences.Flush();
-            host.World.Files.Flush();
-            return view;
-        }
-        finally
-        {
-            GameStatics.Reset();
-            DataFolder.Override(null);
-        }
+        var host = new HeadlessHost();
+        host.World.DataFolderPath = folder;
+        host.World.LogSink = (_, _) => { };
+        host.SetScreenSize(1080, 1920);
+        _ = host.World.Ui;
+        MainScene.Register(host.World);
+        host.World.LoadScene(MainScene.BuildIndex);
+        host.RunFrame();
+        UIManager.Get().SetGame();
+        host.RunFrames(FramesToLook);
+        var levels = LevelManager.Get();
+        var view = new NextStartView(UIManager.gameState, levels.level, UIManager.COINS, UIManager.BOMB, levels.bp.IsAlive() ? levels.bp.Node.ChildCount : 0);
+        host.World.Preferences.Flush();
+        host.World.Files.Flush();
+        return view;
     }
 }

@@ -41,7 +41,11 @@ public sealed class PipeInPlaceTests : IDisposable
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
         PutInPlace(path, pipe);
 
-        var read = Task.Run(() => Read(reader, path));
+        var read = Task.Run(() =>
+        {
+            folder.World.MakeCurrent();
+            return Read(reader, path);
+        });
 
         Assert.True(await Task.WhenAny(read, Task.Delay(HangLimit)) == read, $"the {reader} reader waited on what is in the file's place");
         Assert.Contains(pipe ? "not a regular file" : "a folder", await read, StringComparison.Ordinal);
