@@ -8,8 +8,11 @@
 # level, live managed memory). One line of figures per run: exit code, levels won and lost,
 # error lines, the objects at the first and last level and the most at any level, the live
 # memory at the last level's start, the peak memory and the seconds the run took. A run
-# fails when it exits with an error, logs an exception or an error, or holds more objects at
-# the start of any level than the first run held at that level. Needs the .NET SDK and python3.
+# fails when it exits with an error, logs an exception or an error, does not win all thirty
+# levels, or holds more objects at the start of a level than the first run held at any
+# level's start, or at the last level than the first run did there. (An effect of the level
+# just won that is still playing when the next level starts is counted, so the figure at a
+# level's start is the run's settled figure, or that plus the effect.) Needs the .NET SDK and python3.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -57,7 +60,8 @@ peak = re.search(r"peak memory ([0-9.]+) MiB", text)
 won = sum(1 for l in played if l["result"] == "won")
 lost = sum(1 for l in played if l["result"] == "lost")
 objects = [l["objects"] for l in played]
-grown = [n for n, l in this.items() if n in first and l["objects"] > first[n]["objects"]]
+ceiling = max(l["objects"] for l in first.values())
+grown = [n for n, l in this.items() if l["objects"] > ceiling or (n == 30 and 30 in first and l["objects"] != first[30]["objects"])]
 ok = code == 0 and not errors and won == 30 and not grown
 print(f"{run} {code} {won} {lost} {len(errors)} {objects[0] if objects else '-'} {max(objects) if objects else '-'} "
       f"{objects[-1] if objects else '-'} {this.get(30, {}).get('liveMB', '-')} {peak.group(1) if peak else '-'} {seconds:.1f} "

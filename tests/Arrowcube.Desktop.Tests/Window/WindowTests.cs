@@ -56,7 +56,7 @@ public sealed class WindowTests(XServer server) : IClassFixture<XServer>
         var folder = Directory.CreateTempSubdirectory("arrowcube-window-");
         try
         {
-            var shot = Path.Combine(folder.FullName, "shots", "last frame.png");
+            var shot = Path.Combine(folder.CreateSubdirectory("shots").FullName, "last frame.png");
             var environment = ProgramRun.WithoutDisplay();
             environment["DISPLAY"] = server.Display;
             var result = ProgramRun.Run([.. arguments, "--screenshot", shot, "--data-dir", Path.Combine(folder.FullName, "data")], environment);
