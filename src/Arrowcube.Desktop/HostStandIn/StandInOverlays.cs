@@ -56,13 +56,15 @@ internal sealed class StandInOverlays
     {
         var owner = StandInWidgets.Panel(parent, "Banner", new Placement(new Vector2(0.5f, 0f), new Vector2(Canvas.DefaultReferenceWidth, 200f), Vector2.Zero));
         owner.SetActive(false);
-        owner.AddComponent<Image>().Color = StandInPalette.Slate;
+        var strip = owner.AddComponent<Image>();
+        strip.Color = StandInPalette.Slate;
+        strip.ReachesScreenEdges = true;
         StandInWidgets.Tag(owner.Node, new Placement(new Vector2(0f, 0.5f), new Vector2(112f, 64f), new Vector2(60f, 0f)), "AD");
         StandInWidgets.Label(owner.Node, "Text", Placement.Centre(700f, 80f), "Banner advert (simulated)", StandInWidgets.ButtonTextSize, bold: true, Color.White);
-        var strip = owner.AddComponent<BannerStrip>();
-        strip.Callbacks = callbacks;
-        StandInWidgets.CloseButton(owner.Node, new Placement(new Vector2(1f, 0.5f), new Vector2(96f, 96f), new Vector2(-60f, 0f)), StandInPalette.SlateLight, Color.White, strip.Close);
-        return strip;
+        var banner = owner.AddComponent<BannerStrip>();
+        banner.Callbacks = callbacks;
+        StandInWidgets.CloseButton(owner.Node, new Placement(new Vector2(1f, 0.5f), new Vector2(96f, 96f), new Vector2(-60f, 0f)), StandInPalette.SlateLight, Color.White, banner.Close);
+        return banner;
     }
 
     private static SceneObject BuildInfoPage(SceneNode parent, string name, string tag, Picture picture, string title, string body)
@@ -76,7 +78,10 @@ internal sealed class StandInOverlays
         StandInWidgets.Picture(card, "Picture", Top(440f, 440f, -180f), picture);
         StandInWidgets.Label(card, "Title", Top(760f, 90f, -650f), title, StandInWidgets.CaptionSize, bold: true, StandInPalette.Ink);
         StandInWidgets.Label(card, "Body", Top(760f, 120f, -750f), body, StandInWidgets.SmallPrintSize, bold: false, StandInPalette.Ink);
-        StandInWidgets.TextButton(card, "Done", Bottom(400f, 120f, 60f), "Close", StandInPalette.Accent, Close);
+        var done = StandInWidgets.TextButton(card, "Done", Bottom(400f, 120f, 60f), "Close", StandInPalette.Accent, Close);
+        var layer = page.AddComponent<UiLayer>();
+        layer.Close = Close;
+        layer.DefaultButton = done;
         return page;
     }
 
@@ -99,6 +104,9 @@ internal sealed class StandInOverlays
         progress.FillMethod = FillMethod.Horizontal;
         progress.FillOrigin = FillOrigin.Left;
         overlay.Progress = progress;
+
+        // Escape closes the advert early, as its close button does: no reward.
+        page.AddComponent<UiLayer>().Close = overlay.Close;
         return overlay;
     }
 
@@ -110,8 +118,14 @@ internal sealed class StandInOverlays
         var card = StandInWidgets.Card(page.Node, "Card", Placement.Centre(880f, 640f), StandInPalette.Paper).Node;
         StandInWidgets.Label(card, "Title", Top(760f, 110f, -80f), "Quit the game?", StandInWidgets.TitleSize, bold: true, StandInPalette.Ink);
         StandInWidgets.Label(card, "Body", Top(760f, 100f, -220f), "Arrowcube will close.", StandInWidgets.SmallPrintSize, bold: false, StandInPalette.Ink);
-        StandInWidgets.TextButton(card, "Keep Playing", Bottom(360f, 120f, 80f, -200f), "Keep playing", StandInPalette.Accent, () => page.SetActive(false));
+        void KeepPlaying() => page.SetActive(false);
+        var keepPlaying = StandInWidgets.TextButton(card, "Keep Playing", Bottom(360f, 120f, 80f, -200f), "Keep playing", StandInPalette.Accent, KeepPlaying);
         StandInWidgets.TextButton(card, "Quit", Bottom(360f, 120f, 80f, 200f), "Quit", StandInPalette.Warning, quit);
+
+        // Escape again, or Enter, keeps playing: quitting takes the button.
+        var layer = page.AddComponent<UiLayer>();
+        layer.Close = KeepPlaying;
+        layer.DefaultButton = keepPlaying;
         return page;
     }
 

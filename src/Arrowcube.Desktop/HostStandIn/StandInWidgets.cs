@@ -44,6 +44,7 @@ internal static class StandInWidgets
     {
         var image = Stretched(parent, "Dim").AddComponent<Image>();
         image.Color = StandInPalette.Dim;
+        image.ReachesScreenEdges = true;
         return image;
     }
 

@@ -16,6 +16,10 @@ public sealed class InputState
     private readonly bool[] buttonUp = new bool[ButtonCount];
     private readonly List<Touch> touches = [];
     private readonly List<Key> keysDown = [];
+    private readonly List<int> fingersOnWidgets = [];
+    private readonly List<int> fingersLifted = [];
+    private bool pointerOnWidget;
+    private bool pointerLifted;
 
     /// <summary>The pointer's position in screen pixels (z is always 0).</summary>
     public Vector3 PointerPosition { get; set; }
@@ -66,12 +70,22 @@ public sealed class InputState
         _ => 0f,
     };
 
-    /// <summary>Whether the pointer is over a widget that catches pointer input.</summary>
-    public bool PointerOverWidget() => IsOverWidget(new Vector2(PointerPosition.X, PointerPosition.Y));
+    /// <summary>
+    /// Whether the pointer is over a widget that catches pointer input. A press that began on
+    /// a widget belongs to the interface until its release, that frame included: the widget
+    /// may close on the release (a dialog's button) or the pointer may wander off it, and
+    /// still nothing beneath sees the press, the drag or the release.
+    /// </summary>
+    public bool PointerOverWidget() => pointerOnWidget || IsOverWidget(new Vector2(PointerPosition.X, PointerPosition.Y));
 
-    /// <summary>Whether the finger with this id is over a widget that catches pointer input.</summary>
+    /// <summary>Whether the finger with this id is over a widget that catches pointer input; a finger that touched down on one stays with the interface until it lifts.</summary>
     public bool FingerOverWidget(int fingerId)
     {
+        if (fingersOnWidgets.Contains(fingerId))
+        {
+            return true;
+        }
+
         foreach (var touch in touches)
         {
             if (touch.FingerId == fingerId)
@@ -96,6 +110,45 @@ public sealed class InputState
     public void AddTouch(Touch touch) => touches.Add(touch);
 
     public void AddKeyDown(Key key) => keysDown.Add(key);
+
+    /// <summary>Takes a key that went down out of this frame's keys: what answered it keeps it from everything after.</summary>
+    public void ConsumeKey(Key key) => keysDown.RemoveAll(down => down == key);
+
+    /// <summary>
+    /// Runs once a frame after sampling: notes the presses and touches that began over a
+    /// widget, and lets go of those released in the frame before.
+    /// </summary>
+    internal void TrackPressesOnWidgets()
+    {
+        if (pointerLifted)
+        {
+            pointerOnWidget = false;
+        }
+
+        if (ButtonDown(0))
+        {
+            pointerOnWidget = IsOverWidget(new Vector2(PointerPosition.X, PointerPosition.Y));
+        }
+
+        pointerLifted = ButtonUp(0);
+        foreach (var finger in fingersLifted)
+        {
+            fingersOnWidgets.Remove(finger);
+        }
+
+        fingersLifted.Clear();
+        foreach (var touch in touches)
+        {
+            if (touch.Phase == TouchPhase.Began && !fingersOnWidgets.Contains(touch.FingerId) && IsOverWidget(touch.Position))
+            {
+                fingersOnWidgets.Add(touch.FingerId);
+            }
+            else if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                fingersLifted.Add(touch.FingerId);
+            }
+        }
+    }
 
     internal void BeginFrame(float frameTime)
     {

@@ -42,7 +42,8 @@ public sealed class Canvas : Component
 
     internal long Order => CreationIndex;
 
-    private static Vector2 ScreenSize
+    /// <summary>The window's size in pixels, as the input state reports it.</summary>
+    internal static Vector2 ScreenSize
     {
         get
         {

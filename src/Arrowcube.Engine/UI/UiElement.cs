@@ -15,6 +15,13 @@ public abstract class UiElement : Component, ITweenable
     /// <summary>Whether the widget stops the pointer (for hit testing and "pointer over a widget").</summary>
     public abstract bool CatchesPointer { get; set; }
 
+    /// <summary>
+    /// A backdrop (the dimmed game behind a dialog): where its rectangle reaches an edge of
+    /// the canvas it carries on to that edge of the window, so in a window of any shape it
+    /// shades, and takes the pointer on, the bars beside the canvas too.
+    /// </summary>
+    public bool ReachesScreenEdges { get; set; }
+
     /// <summary>The widget's rectangle in screen pixels (origin bottom-left), as last listed.</summary>
     public UiBox DrawScreenBox { get; private set; }
 
@@ -35,6 +42,9 @@ public abstract class UiElement : Component, ITweenable
 
     internal bool CatchesPointerInGroups { get; private set; }
 
+    /// <summary>Whether the widget lies wholly beside the canvas (a screen resting out of view), so it is neither drawn nor hit.</summary>
+    internal bool IsOffCanvas { get; private set; }
+
     /// <summary>Widgets fade (their colour's alpha); an image also fills.</summary>
     public virtual bool SupportsTweenProperty(TweenProperty property) => property == TweenProperty.Fade;
 
@@ -51,9 +61,27 @@ public abstract class UiElement : Component, ITweenable
         var canvasScale = canvas.ScaleFactor;
         DrawCanvas = canvas;
         DrawLocalBox = placement.LocalBox;
-        DrawScreenBox = canvas.CanvasToScreen(placement.CanvasBox);
+        var box = placement.CanvasBox;
+        var surface = canvas.CanvasBox;
+        IsOffCanvas = box.X >= surface.Max.X || box.Max.X <= surface.X || box.Y >= surface.Max.Y || box.Max.Y <= surface.Y;
+        DrawScreenBox = ReachesScreenEdges && !IsOffCanvas ? ToScreenEdges(canvas, box) : canvas.CanvasToScreen(box);
         DrawScale = placement.Scale * canvasScale;
         DrawAlpha = alpha;
         CatchesPointerInGroups = groupsCatchPointer && CatchesPointer;
+    }
+
+    // Each edge at or past the canvas's edge moves out to the window's edge.
+    private static UiBox ToScreenEdges(Canvas canvas, UiBox box)
+    {
+        var surface = canvas.CanvasBox;
+        var screen = canvas.CanvasToScreen(box);
+        var window = Canvas.ScreenSize;
+        var min = screen.Min;
+        var max = screen.Max;
+        min.X = box.X <= surface.X ? 0f : min.X;
+        min.Y = box.Y <= surface.Y ? 0f : min.Y;
+        max.X = box.Max.X >= surface.Max.X ? window.X : max.X;
+        max.Y = box.Max.Y >= surface.Max.Y ? window.Y : max.Y;
+        return UiBox.FromMinMax(min, max);
     }
 }

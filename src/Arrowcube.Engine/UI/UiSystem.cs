@@ -26,7 +26,8 @@ public sealed class UiSystem
     /// <summary>
     /// Fills <paramref name="into"/> (cleared first) with the widgets to draw, bottom first,
     /// each with its Draw* values brought up to date, leaving out widgets on inactive objects,
-    /// disabled widgets and fully faded ones; and <paramref name="particles"/> (cleared first) with the enabled particle systems under
+    /// disabled widgets, fully faded ones and those wholly beside the canvas (in a wide window
+    /// a screen resting out of view would otherwise show in the bar beside it); and <paramref name="particles"/> (cleared first) with the enabled particle systems under
     /// the canvases that have live particles, in draw order, each knowing how many of the
     /// listed widgets lie beneath it. Systems faded out by their screen groups, or in a
     /// rectangle scaled to nothing, are left out. Allocates nothing once the lists have grown.
@@ -47,7 +48,7 @@ public sealed class UiSystem
         for (var i = listed.Count - 1; i >= 0; i--)
         {
             var element = listed[i];
-            if (element.CatchesPointerInGroups && element.DrawScreenBox.Contains(screenPoint))
+            if (element.CatchesPointerInGroups && !element.IsOffCanvas && element.DrawScreenBox.Contains(screenPoint))
             {
                 return element;
             }
@@ -63,12 +64,41 @@ public sealed class UiSystem
     public Button? ButtonAt(Vector2 screenPoint) => HitTest(screenPoint)?.GetComponentInParent<Button>();
 
     /// <summary>
-    /// Runs once a frame after input is sampled: tracks the hovered and pressed buttons and
-    /// clicks a button pressed and then released over it.
+    /// The layer that hears <paramref name="key"/>: the nearest layer above the topmost widget
+    /// that takes the pointer and belongs to a layer at all, when it answers that key; else null.
+    /// </summary>
+    public UiLayer? LayerAnswering(Key key)
+    {
+        ListAll(listed, null);
+        for (var i = listed.Count - 1; i >= 0; i--)
+        {
+            var element = listed[i];
+            if (!element.CatchesPointerInGroups || element.IsOffCanvas)
+            {
+                continue;
+            }
+
+            for (var node = element.Node; node is not null; node = node.Parent)
+            {
+                if (node.SceneObject.GetComponent<UiLayer>() is { Enabled: true } layer)
+                {
+                    return layer.Answers(key) ? layer : null;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Runs once a frame after input is sampled: tracks the hovered and pressed buttons,
+    /// clicks a button pressed and then released over it, and gives the back keys and Enter
+    /// to the topmost layer that answers them (the key then goes no further).
     /// </summary>
     public void ProcessPointer()
     {
         var input = world.Input;
+        input.TrackPressesOnWidgets();
         var pointer = new Vector2(input.PointerPosition.X, input.PointerPosition.Y);
         var under = ButtonAt(pointer);
         if (under is not null && !under.Responds)
@@ -87,6 +117,20 @@ public sealed class UiSystem
             var clicked = pressed.IsAlive() && pressed == under ? pressed : null;
             SetPressed(null);
             clicked?.Click();
+        }
+
+        AnswerKey(Key.Escape);
+        AnswerKey(Key.Back);
+        AnswerKey(Key.Enter);
+    }
+
+    private void AnswerKey(Key key)
+    {
+        var input = world.Input;
+        if (input.KeyDown(key) && LayerAnswering(key) is { } layer)
+        {
+            input.ConsumeKey(key);
+            layer.Answer(key);
         }
     }
 
@@ -164,7 +208,7 @@ public sealed class UiSystem
         return true;
     }
 
-    // Drops the fully faded widgets in place, keeping each particle system's count of the
+    // Drops the fully faded widgets, and those resting beside the canvas, in place, keeping each particle system's count of the
     // widgets beneath it true.
     private static void LeaveOutFaded(List<UiElement> widgets, List<CanvasParticles> particles)
     {
@@ -177,7 +221,7 @@ public sealed class UiSystem
                 particles[next] = particles[next] with { WidgetsBelow = kept };
             }
 
-            if (widgets[i].DrawColor.A > 0f)
+            if (widgets[i].DrawColor.A > 0f && !widgets[i].IsOffCanvas)
             {
                 widgets[kept++] = widgets[i];
             }

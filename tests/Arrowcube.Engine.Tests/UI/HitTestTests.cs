@@ -122,4 +122,99 @@ public sealed class HitTestTests
 
         Assert.True(Input.PointerOverWidget());
     }
+
+    public enum Gesture
+    {
+        PressOnWidgetThatCloses,
+        PressOnWidgetReleasedAway,
+        PressAwayReleasedAway,
+        ClickWithinOneFrame,
+    }
+
+    [Theory]
+    [InlineData(Gesture.PressOnWidgetThatCloses, true)]
+    [InlineData(Gesture.PressOnWidgetReleasedAway, true)]
+    [InlineData(Gesture.PressAwayReleasedAway, false)]
+    [InlineData(Gesture.ClickWithinOneFrame, true)]
+    public void A_press_that_began_on_a_widget_stays_with_the_interface_through_its_release(Gesture gesture, bool overAtRelease)
+    {
+        var scene = new UiScene();
+        var clicks = new List<string>();
+        var button = scene.Button("close", Vector2.Zero, Size, clicks);
+        button.AddClickHandler(() => button.SceneObject.SetActive(false));
+        var on = scene.Screen(Vector2.Zero);
+        var away = scene.Screen(new Vector2(400f, 0f));
+        var seen = new List<bool>();
+        scene.Host.Build(() => SceneObject.Create("reader").AddComponent<PointerReader>().Seen = seen);
+
+        var pressAt = gesture == Gesture.PressAwayReleasedAway ? away : on;
+        var releaseAt = gesture is Gesture.PressOnWidgetThatCloses or Gesture.ClickWithinOneFrame ? on : away;
+        scene.Host.PointerDown(pressAt.X, pressAt.Y);
+        if (gesture != Gesture.ClickWithinOneFrame)
+        {
+            scene.Host.RunFrame();
+        }
+
+        scene.Host.PointerUp(releaseAt.X, releaseAt.Y);
+        scene.Host.RunFrame();
+        var atRelease = seen[^1];
+        scene.Host.PointerMove(away.X, away.Y);
+        scene.Host.RunFrame();
+
+        Assert.Equal(overAtRelease, atRelease);
+        Assert.False(seen[^1]);
+        Assert.Equal(gesture is Gesture.PressOnWidgetThatCloses or Gesture.ClickWithinOneFrame ? ["close"] : [], clicks);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(540, 1400)]
+    public void A_backdrop_reaches_every_edge_of_a_window_of_any_shape_and_a_resting_screen_is_neither_drawn_nor_hit(int width, int height)
+    {
+        var scene = new UiScene(width, height);
+        var backdrop = UiScene.Rect("dim", scene.Canvas.Node, Vector2.Zero, Vector2.Zero);
+        backdrop.StretchToParent();
+        var dim = backdrop.SceneObject.AddComponent<Image>();
+        dim.ReachesScreenEdges = true;
+        var resting = UiScene.Rect("resting screen", scene.Canvas.Node, Vector2.Zero, Vector2.Zero);
+        resting.StretchToParent();
+        resting.AnchoredPosition = new Vector2(1250f, 0f);
+        var restingCard = UiScene.Rect("card", resting.Node, Vector2.Zero, new Vector2(800f, 800f)).SceneObject.AddComponent<Image>();
+        var drawn = new List<UiElement>();
+
+        scene.Ui.CollectDrawables(drawn, []);
+
+        Assert.Equal(new UiBox(0f, 0f, width, height), dim.DrawScreenBox);
+        Assert.Equal([dim], drawn);
+        Assert.Same(dim, scene.Ui.HitTest(new Vector2(1f, 1f)));
+        Assert.Same(dim, scene.Ui.HitTest(new Vector2(width - 1f, height - 1f)));
+        Assert.Same(dim, scene.Ui.HitTest(Vector2.Min(restingCard.DrawScreenBox.Center, new Vector2(width - 1f, height - 1f))));
+    }
+
+    [Fact]
+    public void A_backdrop_sliding_in_from_the_side_covers_the_bar_it_comes_from_only()
+    {
+        var scene = new UiScene(1920, 1080);
+        var backdrop = UiScene.Rect("dim", scene.Canvas.Node, Vector2.Zero, Vector2.Zero);
+        backdrop.StretchToParent();
+        backdrop.AnchoredPosition = new Vector2(540f, 0f);
+        var dim = backdrop.SceneObject.AddComponent<Image>();
+        dim.ReachesScreenEdges = true;
+
+        scene.Ui.CollectDrawables([], []);
+
+        var canvas = scene.Canvas.ScreenBox;
+        Assert.Equal(canvas.X + (canvas.Width / 2f), dim.DrawScreenBox.X, 3);
+        Assert.Equal(1920f, dim.DrawScreenBox.Max.X, 3);
+        Assert.Equal((0f, 1080f), (dim.DrawScreenBox.Y, dim.DrawScreenBox.Max.Y));
+    }
+
+    /// <summary>Writes down, each frame, whether the pointer counts as over the interface.</summary>
+    private sealed class PointerReader : Component, IPerFrame
+    {
+        public List<bool> Seen { get; set; } = [];
+
+        void IPerFrame.OnFrame() => Seen.Add(Input.PointerOverWidget());
+    }
 }

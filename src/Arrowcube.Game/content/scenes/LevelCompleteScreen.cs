@@ -48,6 +48,7 @@ internal static class LevelCompleteScreen
         var next = Button("NextLevel", card, Centre, new Vector2(0f, -555f), new Vector2(620f, 168f), UiPictureKind.ButtonPrimary, UiPictureKind.IconNext, NextCaption, ui.NextLevelButtonCallback);
         ui.nextLevelButton = next.Node;
         Animate(next.SceneObject, UIManager.SuccessAnimations, Motion.PopIn(0f, 0.4f, delay: 0.6f));
+        screen.SceneObject.AddComponent<UiLayer>().DefaultButton = next;
     }
 
     private static void BuildCoins(SceneNode card, UIManager ui)

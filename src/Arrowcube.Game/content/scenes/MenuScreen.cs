@@ -39,7 +39,10 @@ internal static class MenuScreen
 
         Label("Title", root, Centre, new Vector2(0f, -20f), new Vector2(960f, 110f), Title, TitleSize, bold: true);
         Label("Tagline", root, Centre, new Vector2(0f, -130f), new Vector2(960f, 60f), Tagline, SmallSize, bold: false);
-        Button("Start", root, Centre, new Vector2(0f, -440f), new Vector2(600f, 168f), UiPictureKind.ButtonPrimary, UiPictureKind.IconPlay, StartCaption, ui.SetGame);
+        var start = Button("Start", root, Centre, new Vector2(0f, -440f), new Vector2(600f, 168f), UiPictureKind.ButtonPrimary, UiPictureKind.IconPlay, StartCaption, ui.SetGame);
         Button("Shop", root, Centre, new Vector2(0f, -640f), new Vector2(600f, 150f), UiPictureKind.ButtonGold, UiPictureKind.IconShop, ShopCaption, ui.SetShop);
+
+        // Enter starts; Escape on the menu asks to quit, so the menu does not close.
+        screen.SceneObject.AddComponent<UiLayer>().DefaultButton = start;
     }
 }

@@ -101,9 +101,13 @@ internal static class UiKit
         return Card(screen.Node, new Vector2(CardWidth, cardHeight));
     }
 
-    /// <summary>The dimmed game behind a panel; it stops the pointer so nothing under the panel is touched.</summary>
-    private static void Dim(SceneNode screen) =>
-        Picture(Fill("Dim", screen), UiPictureKind.DimOverlay, UiPalette.Dim, catchesPointer: true).PreserveAspect = false;
+    /// <summary>The dimmed game behind a panel, over the whole window; it stops the pointer so nothing under the panel is touched.</summary>
+    private static void Dim(SceneNode screen)
+    {
+        var dim = Picture(Fill("Dim", screen), UiPictureKind.DimOverlay, UiPalette.Dim, catchesPointer: true);
+        dim.PreserveAspect = false;
+        dim.ReachesScreenEdges = true;
+    }
 
     /// <summary>A paper card with rounded corners and a soft shadow, centred on the screen.</summary>
     private static SceneNode Card(SceneNode screen, Vector2 size)
