@@ -7,14 +7,18 @@ namespace Arrowcube.Desktop.Autoplay;
 /// the last half second. A cube that bumps or slides leaves its place and comes back; the
 /// row it bumps follows a little later, each cube after the one before, so half a second at
 /// rest means the whole row is done. A click on a blocked cube counts as a disturbance at
-/// once, since its cube only starts to move in the frame after.
+/// once, since its cube only starts to move in the frame after. The field itself gliding to
+/// keep what is left centred is a disturbance too: a cube aimed at meanwhile would move.
 /// </summary>
 internal sealed class FieldRest
 {
     private const double SettleSeconds = 0.5;
 
+    private const float GlideTolerance = 1e-4f;
+
     private BlocksParent? field;
     private double disturbedAt = double.NegativeInfinity;
+    private System.Numerics.Vector3 fieldPlace;
 
     /// <summary>Looks at the field on screen; call it every frame.</summary>
     public void Observe(BlocksParent? current, double now)
@@ -31,6 +35,13 @@ internal sealed class FieldRest
         }
 
         var node = current.Node;
+        if (System.Numerics.Vector3.Distance(node.LocalPosition, fieldPlace) > GlideTolerance)
+        {
+            fieldPlace = node.LocalPosition;
+            disturbedAt = now;
+            return;
+        }
+
         for (var i = 0; i < node.ChildCount; i++)
         {
             if (node.GetChild(i).SceneObject.GetComponent<Block>() is { } cube && cube.Node.LocalPosition != cube.initialLocalPosition)

@@ -10,9 +10,10 @@ namespace Arrowcube.Desktop.HostStandIn;
 /// </summary>
 internal sealed class DesktopHostApplication : IHostApplication
 {
-    private const string RewardBody = "A stand-in for the phone's advert. Watch it to the end to earn the reward.";
-    private const string RewardCountdown = "Reward in {0} s";
-    private const string PlainCountdown = "Ends in {0} s";
+    private const string RewardBody = "这是手机广告的模拟。看完即可获得奖励。";
+    private const string PlainBody = "这是手机视频广告的模拟，没有奖励。";
+    private const string RewardCountdown = "{0} 秒后获得奖励";
+    private const string PlainCountdown = "{0} 秒后结束";
 
     private readonly World world;
     private readonly HostStandInSettings settings;
@@ -41,16 +42,16 @@ internal sealed class DesktopHostApplication : IHostApplication
         switch (method)
         {
             case HostCalls.PlayAd:
-                ShowAdvert(new AdvertRequest("Rewarded advert", RewardBody, RewardCountdown, callbacks.AdPlayed));
+                ShowAdvert(new AdvertRequest("激励广告", RewardBody, RewardCountdown, callbacks.AdPlayed));
                 break;
             case HostCalls.PlayRewardVideo:
                 // The game asks with false for a video that earns nothing.
                 ShowAdvert(arguments is [false]
-                    ? new AdvertRequest("Video advert", "A stand-in for the phone's video advert. It earns no reward.", PlainCountdown, null)
-                    : new AdvertRequest("Reward video", RewardBody, RewardCountdown, callbacks.RewardVideoPlayed));
+                    ? new AdvertRequest("视频广告", PlainBody, PlainCountdown, null)
+                    : new AdvertRequest("奖励视频", RewardBody, RewardCountdown, callbacks.RewardVideoPlayed));
                 break;
             case HostCalls.PlayFullScreenVideo:
-                ShowAdvert(new AdvertRequest("Full-screen video", "A stand-in for the phone's full-screen video. It earns no reward.", PlainCountdown, null));
+                ShowAdvert(new AdvertRequest("全屏视频", PlainBody, PlainCountdown, null));
                 break;
             case HostCalls.PlayBanner:
                 overlays.Banner.Show();

@@ -45,8 +45,8 @@ internal sealed class StandInOverlays
         root.SurviveSceneLoads();
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         var banner = BuildBanner(root.Node, callbacks);
-        var nativeAdvert = BuildInfoPage(root.Node, "Native Advert", "SIMULATED NATIVE ADVERT", StandInPictures.AdvertArt(), "Native advert", "On the phone, the host places a native advert here.");
-        var moreGames = BuildInfoPage(root.Node, "More Games", "SIMULATED PAGE", StandInPictures.GameTiles(), "More games", "On the phone, the host opens its page of more games here.");
+        var nativeAdvert = BuildInfoPage(root.Node, "Native Advert", "模拟原生广告", StandInPictures.AdvertArt(), "原生广告", "在手机上，这里显示原生广告。");
+        var moreGames = BuildInfoPage(root.Node, "More Games", "模拟页面", StandInPictures.GameTiles(), "更多游戏", "在手机上，这里打开更多游戏的页面。");
         var advert = BuildAdvert(root.Node);
         var quitQuestion = BuildQuitQuestion(root.Node, quit);
         return new StandInOverlays(root, banner, nativeAdvert, moreGames, advert, quitQuestion);
@@ -59,8 +59,8 @@ internal sealed class StandInOverlays
         var strip = owner.AddComponent<Image>();
         strip.Color = StandInPalette.Slate;
         strip.ReachesScreenEdges = true;
-        StandInWidgets.Tag(owner.Node, new Placement(new Vector2(0f, 0.5f), new Vector2(112f, 64f), new Vector2(60f, 0f)), "AD");
-        StandInWidgets.Label(owner.Node, "Text", Placement.Centre(700f, 80f), "Banner advert (simulated)", StandInWidgets.ButtonTextSize, bold: true, Color.White);
+        StandInWidgets.Tag(owner.Node, new Placement(new Vector2(0f, 0.5f), new Vector2(112f, 64f), new Vector2(60f, 0f)), "广告");
+        StandInWidgets.Label(owner.Node, "Text", Placement.Centre(700f, 80f), "横幅广告（模拟）", StandInWidgets.ButtonTextSize, bold: true, Color.White);
         var banner = owner.AddComponent<BannerStrip>();
         banner.Callbacks = callbacks;
         StandInWidgets.CloseButton(owner.Node, new Placement(new Vector2(1f, 0.5f), new Vector2(96f, 96f), new Vector2(-60f, 0f)), StandInPalette.SlateLight, Color.White, banner.Close);
@@ -78,7 +78,7 @@ internal sealed class StandInOverlays
         StandInWidgets.Picture(card, "Picture", Top(440f, 440f, -180f), picture);
         StandInWidgets.Label(card, "Title", Top(760f, 90f, -650f), title, StandInWidgets.CaptionSize, bold: true, StandInPalette.Ink);
         StandInWidgets.Label(card, "Body", Top(760f, 120f, -750f), body, StandInWidgets.SmallPrintSize, bold: false, StandInPalette.Ink);
-        var done = StandInWidgets.TextButton(card, "Done", Bottom(400f, 120f, 60f), "Close", StandInPalette.Accent, Close);
+        var done = StandInWidgets.TextButton(card, "Done", Bottom(400f, 120f, 60f), "关闭", StandInPalette.Accent, Close);
         var layer = page.AddComponent<UiLayer>();
         layer.Close = Close;
         layer.DefaultButton = done;
@@ -92,7 +92,7 @@ internal sealed class StandInOverlays
         StandInWidgets.Dimmer(page.Node);
         var card = StandInWidgets.Card(page.Node, "Card", Placement.Centre(880f, 1240f), StandInPalette.Paper).Node;
         var overlay = page.AddComponent<AdvertOverlay>();
-        AddCardHeader(card, "SIMULATED ADVERT", overlay.Close);
+        AddCardHeader(card, "模拟广告", overlay.Close);
         StandInWidgets.Picture(card, "Picture", Top(520f, 520f, -170f), StandInPictures.AdvertArt());
         overlay.Title = StandInWidgets.Label(card, "Title", Top(760f, 90f, -720f), string.Empty, StandInWidgets.CaptionSize, bold: true, StandInPalette.Ink);
         overlay.Body = StandInWidgets.Label(card, "Body", Top(760f, 130f, -820f), string.Empty, StandInWidgets.SmallPrintSize, bold: false, StandInPalette.Ink);
@@ -116,11 +116,11 @@ internal sealed class StandInOverlays
         page.SetActive(false);
         StandInWidgets.Dimmer(page.Node);
         var card = StandInWidgets.Card(page.Node, "Card", Placement.Centre(880f, 640f), StandInPalette.Paper).Node;
-        StandInWidgets.Label(card, "Title", Top(760f, 110f, -80f), "Quit the game?", StandInWidgets.TitleSize, bold: true, StandInPalette.Ink);
-        StandInWidgets.Label(card, "Body", Top(760f, 100f, -220f), "Arrowcube will close.", StandInWidgets.SmallPrintSize, bold: false, StandInPalette.Ink);
+        StandInWidgets.Label(card, "Title", Top(760f, 110f, -80f), "退出游戏？", StandInWidgets.TitleSize, bold: true, StandInPalette.Ink);
+        StandInWidgets.Label(card, "Body", Top(760f, 100f, -220f), "箭头方块将会关闭。", StandInWidgets.SmallPrintSize, bold: false, StandInPalette.Ink);
         void KeepPlaying() => page.SetActive(false);
-        var keepPlaying = StandInWidgets.TextButton(card, "Keep Playing", Bottom(360f, 120f, 80f, -200f), "Keep playing", StandInPalette.Accent, KeepPlaying);
-        StandInWidgets.TextButton(card, "Quit", Bottom(360f, 120f, 80f, 200f), "Quit", StandInPalette.Warning, quit);
+        var keepPlaying = StandInWidgets.TextButton(card, "Keep Playing", Bottom(360f, 120f, 80f, -200f), "继续游戏", StandInPalette.Accent, KeepPlaying);
+        StandInWidgets.TextButton(card, "Quit", Bottom(360f, 120f, 80f, 200f), "退出", StandInPalette.Warning, quit);
 
         // Escape again, or Enter, keeps playing: quitting takes the button.
         var layer = page.AddComponent<UiLayer>();

@@ -6,7 +6,8 @@ namespace Arrowcube.Desktop;
 /// <summary>
 /// The game in a window: resizable, smoothed (4x multisampling), in step with the screen's
 /// refresh, run by a <see cref="WindowHost"/> until the window is closed, the game quits or
-/// the frame limit is reached.
+/// the frame limit is reached. The window opens no larger than the screen's work area, where
+/// it was last time (its size, place and fullscreen state are kept for the next run).
 /// </summary>
 public static class WindowRun
 {
@@ -15,7 +16,11 @@ public static class WindowRun
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(setup);
         ArgumentNullException.ThrowIfNull(error);
-        var size = options.EffectiveSize;
+
+        // The last run's window comes back unless the command line says otherwise.
+        var folder = options.DataDirectory is null ? DataFolder.DefaultPath() : Path.GetFullPath(options.DataDirectory);
+        var restore = options.Size is null ? WindowPlacement.Load(folder) : null;
+        var size = options.Size ?? restore?.Size ?? WindowSize.WindowDefault;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(size.Width, size.Height, "Arrowcube");
@@ -30,12 +35,13 @@ public static class WindowRun
             // Escape belongs to the game (the phone's back key), not to the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 320);
-            if (options.Fullscreen)
+            PlaceOnScreen(size, restore);
+            if (options.Fullscreen || restore?.Fullscreen == true)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            return RunWorld(options, setup, stats);
+            return RunWorld(options, setup, stats, folder);
         }
         finally
         {
@@ -43,13 +49,39 @@ public static class WindowRun
         }
     }
 
-    private static int RunWorld(GameOptions options, SceneSetup setup, FrameTimeStats? stats)
+    // A window never opens larger than the screen's work area (less its title bar): the size
+    // asked for is scaled down, keeping its shape, and the window is centred unless it had a place.
+    private static void PlaceOnScreen(WindowSize wanted, WindowPlacement? restore)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var screenWidth = Raylib.GetMonitorWidth(monitor);
+        var screenHeight = Raylib.GetMonitorHeight(monitor);
+        var (areaWidth, areaHeight) = X11WorkArea.TryGet(out var width, out var height) ? (width, height - WindowPlacement.TitleBarAllowance) : (screenWidth, screenHeight);
+        var fitted = WindowPlacement.Fit(wanted, Math.Min(areaWidth, screenWidth), Math.Min(areaHeight, screenHeight));
+        if (fitted != wanted)
+        {
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        }
+
+        var x = (screenWidth - fitted.Width) / 2;
+        var y = (screenHeight - fitted.Height) / 2;
+        if (restore is not null && restore.X >= 0 && restore.Y >= 0 && restore.X + fitted.Width <= screenWidth && restore.Y + fitted.Height <= screenHeight)
+        {
+            (x, y) = (restore.X, restore.Y);
+        }
+
+        Raylib.SetWindowPosition(Math.Max(0, x), Math.Max(0, y));
+    }
+
+    private static int RunWorld(GameOptions options, SceneSetup setup, FrameTimeStats? stats, string folder)
     {
         using var audio = RaylibAudioDevice.TryOpen();
+        using var rawButtons = X11RawButtons.TryOpen();
         using var renderer = new SceneRenderer(FontAtlas.Open(FontAtlas.BundledFolder));
-        var host = new WindowHost(options.Seed, renderer, audio, options.ScreenshotPath);
+        var host = new WindowHost(options.Seed, renderer, audio, rawButtons, options.ScreenshotPath);
         ProgramWorld.Prepare(host.World, options);
         host.Run(world => setup(world, options), options.Frames, stats);
+        host.Placement.Save(folder);
         return host.ScreenshotFailed ? ExitCodes.Failure : ExitCodes.Success;
     }
 }

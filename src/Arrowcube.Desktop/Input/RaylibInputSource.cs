@@ -6,11 +6,14 @@ namespace Arrowcube.Desktop;
 /// <summary>
 /// Reads the mouse and the keyboard from the window at the start of every frame. Escape
 /// (the phone's back key) and the other keys go to the game; Alt+Enter belongs to the
-/// window (it toggles fullscreen), so its Enter is not passed on.
+/// window (it toggles fullscreen), so its Enter is not passed on. Where the platform's raw
+/// button events are there, a click too short for the window library to see still counts.
 /// </summary>
-public sealed class RaylibInputSource : IInputSource
+internal sealed class RaylibInputSource(X11RawButtons? rawButtons) : IInputSource
 {
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    private readonly QuickClicks quickClicks = new();
 
     public void Sample(InputState state)
     {
@@ -42,11 +45,18 @@ public sealed class RaylibInputSource : IInputSource
             }
         }
 
+        if (rawButtons is not null)
+        {
+            rawButtons.Drain(quickClicks);
+            quickClicks.Apply(ref frame, Raylib.IsCursorOnScreen());
+        }
+
         PressIf(ref frame, Key.Escape, KeyboardKey.Escape);
         PressIf(ref frame, Key.Back, KeyboardKey.Backspace);
         PressIf(ref frame, Key.Space, KeyboardKey.Space);
         PressIf(ref frame, Key.C, KeyboardKey.C);
         PressIf(ref frame, Key.F11, KeyboardKey.F11);
+        PressIf(ref frame, Key.Home, KeyboardKey.Home);
         PressIf(ref frame, Key.A, KeyboardKey.A);
         PressIf(ref frame, Key.D, KeyboardKey.D);
         PressIf(ref frame, Key.R, KeyboardKey.R);

@@ -82,6 +82,7 @@ public sealed class SceneRenderer : IDisposable
         Begin3D(view, projection);
         var eyeGl = EngineSpace.ToGl(eye);
         meshes.Draw(world.Rendering, FrameLightOf(world.Rendering.KeyLight, eyeGl), FrameView.Of(view, projection, height), frame);
+        GuideRenderer.Draw(world.Rendering);
         particles.Draw(world.Rendering, view, eyeGl, textures, frame);
         End3D();
     }

@@ -189,6 +189,7 @@ public enum Key
     R,
     LeftArrow,
     RightArrow,
+    Home,
 }
 
 /// <summary>Fills the input state at the start of each frame.</summary>

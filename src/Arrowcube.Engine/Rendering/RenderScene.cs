@@ -12,6 +12,7 @@ public sealed class RenderScene
     private readonly List<Light> lights = [];
     private readonly List<ParticleSystem> particleSystems = [];
     private readonly List<TrailDrawer> trails = [];
+    private readonly List<GuideDrawer> guides = [];
 
     /// <summary>The enabled mesh drawers, in no particular order.</summary>
     public IReadOnlyList<MeshDrawer> Drawers => drawers;
@@ -19,6 +20,9 @@ public sealed class RenderScene
     public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
 
     public IReadOnlyList<TrailDrawer> Trails => trails;
+
+    /// <summary>The enabled guide drawers, earliest enabled first.</summary>
+    public IReadOnlyList<GuideDrawer> Guides => guides;
 
     /// <summary>The earliest created enabled camera marked main, or null.</summary>
     public Camera? MainCamera
@@ -95,6 +99,16 @@ public sealed class RenderScene
     }
 
     internal void RemoveTrail(TrailDrawer trail) => trails.Remove(trail);
+
+    internal void AddGuide(GuideDrawer guide)
+    {
+        if (!guides.Contains(guide))
+        {
+            guides.Add(guide);
+        }
+    }
+
+    internal void RemoveGuide(GuideDrawer guide) => guides.Remove(guide);
 
     // A copied drawer carries its original's slot number, so the slot alone proves nothing.
     private bool Holds(MeshDrawer drawer) =>

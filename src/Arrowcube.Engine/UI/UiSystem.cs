@@ -23,6 +23,9 @@ public sealed class UiSystem
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>The button that would take a click here now (the pointer rests over it and it responds), or null.</summary>
+    public Button? HoveredButton => hovered.IsAlive() ? hovered : null;
+
     /// <summary>
     /// Fills <paramref name="into"/> (cleared first) with the widgets to draw, bottom first,
     /// each with its Draw* values brought up to date, leaving out widgets on inactive objects,

@@ -187,6 +187,7 @@ public class Block : Component
     {
         var p = ReturnToPlace();
         Nudge(p + (EscapeVector() * NudgeDistance), 0f);
+        LightUp(0f);
         PlaySound(Audio_Type_Enum.Audio_Type_Sfx_Block_Bump, 0f);
         if (SoundManager.Get().IsVibrationOn)
         {
@@ -199,8 +200,12 @@ public class Block : Component
     {
         var p = ReturnToPlace();
         Nudge(p + (dir * NudgeDistance), delay);
+        LightUp(delay);
         PlaySound(Audio_Type_Enum.Audio_Type_Sfx_Block_Bump, delay);
     }
+
+    // A bump lights the block for a moment, where the scene carries the flashes.
+    private void LightUp(float delay) => GameManager.Get().GetComponent<BlockFlashes>()?.Flash(this, delay);
 
     protected override void OnWake()
     {

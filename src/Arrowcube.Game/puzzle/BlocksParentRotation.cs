@@ -26,5 +26,8 @@ public class BlocksParentRotation : Component
 
         var movement = PointerInput.Movement();
         Node.RotateInWorld(new Vector3(DegreesPerUnit * movement.Y, -DegreesPerUnit * movement.X, 0f));
+
+        // The field turns about the middle of its blocks, which may lie off its own origin.
+        GetComponent<FieldView>()?.KeepCentre();
     }
 }

@@ -19,7 +19,7 @@ public sealed class AdvertTests
 
         scene.RunUntil(asked + 2.95);
         Assert.True(scene.Overlays.Advert.IsShowing);
-        Assert.Equal("Reward in 1 s", scene.Overlays.Advert.Countdown!.Text);
+        Assert.Equal("1 秒后获得奖励", scene.Overlays.Advert.Countdown!.Text);
         Assert.Equal(0, rewards);
         Assert.Empty(scene.Callbacks(callback));
 
@@ -92,7 +92,7 @@ public sealed class AdvertTests
 
         scene.Application.Call(method, arguments);
         Assert.True(scene.Overlays.Advert.IsShowing);
-        Assert.StartsWith("Ends in", scene.Overlays.Advert.Countdown!.Text, StringComparison.Ordinal);
+        Assert.EndsWith("秒后结束", scene.Overlays.Advert.Countdown!.Text, StringComparison.Ordinal);
         scene.RunUntil(scene.Now + 3);
 
         Assert.False(scene.Overlays.Advert.IsShowing);

@@ -15,3 +15,16 @@ public sealed class WindowFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A table of window tests, skipped and required as <see cref="WindowFactAttribute"/> says.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        var onBuildMachine = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+        if (!XServer.Available && !onBuildMachine)
+        {
+            Skip = "needs an X server: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb)";
+        }
+    }
+}

@@ -49,8 +49,39 @@ public sealed class WindowTests(XServer server) : IClassFixture<XServer>
         Assert.True(below < 0.01, $"{below:P0} of the band below the cubes is not background");
     }
 
+    [WindowTheory]
+    [InlineData(new[] { "--size", "540x960" }, 540, 960)]
+    [InlineData(new[] { "--size", "800x600" }, 800, 600)]
+    [InlineData(new[] { "--fullscreen" }, 1280, 1024)]
+    [InlineData(new[] { "--size", "2000x3000" }, 682, 1024)]
+    public void Every_window_shape_shows_the_whole_interface_and_only_background_beside_it(string[] shape, int width, int height)
+    {
+        // The player starts level 1 and looks at it: the menu has slid out beside the canvas.
+        var image = Screenshot((width, height), [.. shape, "--autoplay", "--levels", "1", "--autoplay-delay", "60", "--frames", "150"]);
+        var look = new ScreenshotLook(image);
+
+        // The canvas keeps its 9:16 shape, centred; whatever lies beside it is the background
+        // gradient of this frame, the same at both edges of every row.
+        var canvasWidth = Math.Min(width, height * 9 / 16);
+        var left = (width - canvasWidth) / 2;
+        if (left > 8)
+        {
+            Assert.Equal(0.0, look.ShareUnlikeBackground(top: 0, bottom: height, left: 2, right: left - 4, distance: 12));
+            Assert.Equal(0.0, look.ShareUnlikeBackground(top: 0, bottom: height, left: left + canvasWidth + 4, right: width - 2, distance: 12));
+        }
+
+        Assert.True(look.DistanceFromBackground(width / 2, height / 2) > 60, "no cubes in the middle of the window");
+
+        // The level caption's card sits at the top centre, inside the window.
+        var captionRow = (int)(height * 0.06f);
+        Assert.True(look.DistanceFromBackground(width / 2, captionRow) > 6, "no caption card at the top centre");
+    }
+
     // Runs the program in a 540 x 960 window with a fresh data folder and reads its last frame.
-    private PngImage Screenshot(params string[] arguments)
+    private PngImage Screenshot(params string[] arguments) => Screenshot((540, 960), arguments);
+
+    // Runs the program with a fresh data folder and reads its last frame, of the size given.
+    private PngImage Screenshot((int Width, int Height) size, string[] arguments)
     {
         Assert.True(server.Display is not null, server.Problem);
         var folder = Directory.CreateTempSubdirectory("arrowcube-window-");
@@ -63,7 +94,7 @@ public sealed class WindowTests(XServer server) : IClassFixture<XServer>
 
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
             var image = PngImage.Read(shot);
-            Assert.Equal((540, 960), (image.Width, image.Height));
+            Assert.Equal(size, (image.Width, image.Height));
             return image;
         }
         finally

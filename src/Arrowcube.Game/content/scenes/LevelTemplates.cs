@@ -79,6 +79,7 @@ public static class LevelTemplates
         fieldObject.Node.LocalEulerAngles = StartingTurn;
         field = fieldObject.AddComponent<BlocksParent>();
         var rotation = fieldObject.AddComponent<BlocksParentRotation>();
+        fieldObject.AddComponent<FieldView>();
 
         // A press notes the field's turn, every frame of the drag turns it: the bindings follow each copy.
         var drag = root.AddComponent<SlideInput>();

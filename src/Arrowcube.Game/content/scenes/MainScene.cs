@@ -38,6 +38,10 @@ public static class MainScene
         var game = SceneObject.Create(nameof(GameManager)).AddComponent<GameManager>();
         // A click that wobbles by a pixel or two is still a click, not a turn of the field.
         game.rotateSpeedThreshold = 0.3f;
+
+        // What the field shows beyond its blocks: the light on bumping blocks, and what the pointer would do.
+        game.SceneObject.AddComponent<BlockFlashes>();
+        SceneObject.Create("Pointer Hint", game.Node).AddComponent<PointerHint>();
         var looks = GameTables.Fill(game);
         BuildLevels(levelPack, looks[BlockLooks.DefaultIndex]);
         BuildInterface(game);

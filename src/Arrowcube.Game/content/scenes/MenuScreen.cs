@@ -25,6 +25,9 @@ internal static class MenuScreen
         var background = Fill("Backdrop", root).SceneObject.AddComponent<Image>();
         background.Picture = backdrop;
 
+        // In a window of any shape the menu's backdrop fills it, beyond the canvas too.
+        background.ReachesScreenEdges = true;
+
         var logo = Rect("Logo", root, Centre, new Vector2(0f, 320f), new Vector2(460f));
         Picture(logo, UiPictureKind.SplashLogo);
 
