@@ -62,6 +62,9 @@ public class BlocksParent : Component
 
     public float GetBlocksSpacing() => spacing;
 
+    /// <summary>The name of the field's block at this child index, as levels and rebuilds name them: no two blocks share one.</summary>
+    public static string BlockName(int index) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Block {index + 1}");
+
     /// <summary>Rebuilds the blocks of an unfinished level from the data store's saved records, in their order.</summary>
     public void GenerateSaveBlocks()
     {
@@ -74,6 +77,7 @@ public class BlocksParent : Component
         foreach (var record in DataManager.Get().blockSaveDatas)
         {
             var block = SceneObject.Instantiate(blockProto, Node);
+            block.SceneObject.Name = BlockName(Node.ChildCount - 1);
             block.Node.LocalPosition = new Vector3(record.x, record.y, record.z);
             block.escapeDirection = SavedDirection(record.dir);
             block.UpdateBlockOrientation();

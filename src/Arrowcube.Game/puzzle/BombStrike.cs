@@ -15,6 +15,7 @@ internal sealed class BombStrike
     private const float SightLength = 100f;
     private const float FlightSeconds = 3f;
     private const float ShrinkSeconds = 0.5f;
+    private const float FlingDistance = 1.6f;
     private const float SweepLength = 0.5f;
     private static readonly Vector3 SweepHalfExtents = Vector3.One;
     private static readonly Vector3 SweepDirection = Vector3.UnitZ;
@@ -134,13 +135,20 @@ internal sealed class BombStrike
     private void Strike()
     {
         var game = GameManager.Get();
+        var at = chosen.IsAlive() ? chosen.Node.Position : missile.Node.Position;
         foreach (var hit in hits)
         {
-            Remove(hit, game);
+            Remove(hit, game, at);
         }
 
-        Remove(chosen, game);
-        var at = chosen.IsAlive() ? chosen.Node.Position : missile.Node.Position;
+        Remove(chosen, game, at);
+
+        // The blast shakes the view where the handset would buzz.
+        if (SoundManager.Get().IsVibrationOn)
+        {
+            Device.Vibrate();
+        }
+
         if (game.explosionFx.IsAlive())
         {
             SceneObject.Instantiate(game.explosionFx, at, Quaternion.Identity);
@@ -160,9 +168,9 @@ internal sealed class BombStrike
         SceneObject.Destroy(missile);
     }
 
-    // A struck block leaves the field at once and shrinks to nothing under the game manager,
-    // which the level manager clears when the level is complete.
-    private static void Remove(Block block, GameManager game)
+    // A struck block leaves the field at once and, flung out from the blast, shrinks to
+    // nothing under the game manager, which the level manager clears when the level is complete.
+    private static void Remove(Block block, GameManager game, Vector3 blast)
     {
         if (!block.IsAlive())
         {
@@ -172,5 +180,8 @@ internal sealed class BombStrike
         block.LeaveField();
         block.Node.SetParent(game.Node, keepWorldPlacement: true);
         block.Node.TweenScale(Vector3.Zero, ShrinkSeconds);
+        var away = block.Node.Position - blast;
+        var outward = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : WorldAxes.Up;
+        block.Node.TweenMove(block.Node.Position + (outward * FlingDistance), ShrinkSeconds).SetEase(Ease.OutQuad);
     }
 }

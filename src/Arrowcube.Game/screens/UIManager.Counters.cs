@@ -34,9 +34,9 @@ public partial class UIManager
         }
 
         UpdateCount(count);
-        if (level == BombLevelIndex)
+        if (level == BombLevelIndex && RevealOnce(bombBtn, PreferenceKeys.BombButton))
         {
-            RevealOnce(bombBtn, PreferenceKeys.BombButton);
+            bombBtn!.GetComponentInChildren<TimedHint>(includeInactive: true)?.Show();
         }
         else if (level == GuideLevelIndex)
         {
@@ -49,6 +49,7 @@ public partial class UIManager
         if (countText.IsAlive())
         {
             countText.Text = CountCaption(count);
+            countText.GetComponent<MovesCaption>()?.Show(count);
         }
     }
 
@@ -96,19 +97,22 @@ public partial class UIManager
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     // Absent or "False" counts as not yet shown; any other text leaves the element and the key alone.
-    private static void RevealOnce(SceneObject? element, string key)
+    // Whether the element was revealed now, for the first time.
+    private static bool RevealOnce(SceneObject? element, string key)
     {
         if (Preferences.HasKey(key) && Preferences.GetText(key) != PreferenceKeys.False)
         {
-            return;
-        }
-
-        if (element.IsAlive())
-        {
-            element.SetActive(true);
+            return false;
         }
 
         Preferences.SetText(key, PreferenceKeys.True);
+        if (element.IsAlive())
+        {
+            element.SetActive(true);
+            return true;
+        }
+
+        return false;
     }
 
     private void UpdateCoins()

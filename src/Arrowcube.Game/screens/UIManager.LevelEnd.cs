@@ -192,7 +192,9 @@ public partial class UIManager
         }
         else
         {
-            AddCoins(Entry(levelCompleteReward, slot));
+            var coins = Entry(levelCompleteReward, slot);
+            AddCoins(coins);
+            levelCompleteCoinsText?.GetComponentInParent<CoinGain>()?.Show(coins);
         }
 
         if (levelCompleteProgress.IsAlive())

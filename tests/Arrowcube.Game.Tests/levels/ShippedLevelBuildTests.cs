@@ -29,6 +29,9 @@ public sealed class ShippedLevelBuildTests(ShippedLevelBuildTests.SharedScene sc
         Assert.Equal(
             file.Blocks.Select(block => (block.X, block.Y, block.Z, block.Dir)),
             blocks.Select(block => (block.Node.LocalPosition.X, block.Node.LocalPosition.Y, block.Node.LocalPosition.Z, (int)block.escapeDirection)));
+
+        // Every block bears its own name: the bomb's sight test tells blocks apart by name.
+        Assert.Equal(blocks.Length, blocks.Select(block => block.Name).Distinct().Count());
     }
 
     /// <summary>The main scene, built once for all the levels: each case puts its level on screen in place of the last.</summary>

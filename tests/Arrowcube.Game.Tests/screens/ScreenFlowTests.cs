@@ -95,6 +95,7 @@ public sealed class ScreenFlowTests
 
         Assert.Equal([new Vector3(-1f, 0f, 0f), new Vector3(1f, 0f, 0f)], rig.Blocks.Select(block => block.Node.LocalPosition));
         Assert.Equal([EscapeDirection.Up, EscapeDirection.Down], rig.Blocks.Select(block => block.escapeDirection));
+        Assert.Equal(2, rig.Blocks.Select(block => block.Name).Distinct().Count());
         Assert.Equal(4, rig.Levels.count);
         Assert.Equal(-80f, rig.Camera.Node.LocalPosition.Z);
         Assert.Equal((UIManager.LevelCaption(6), UIManager.CountCaption(4)), (rig.Screens.levelText!.Text, rig.Screens.countText!.Text));

@@ -53,6 +53,7 @@ public static partial class EffectLooks
     {
         ArgumentNullException.ThrowIfNull(target);
         EffectAssembler.Assemble(target, ExplosionLook.Recipe, 5000u);
+        DressParts(target, 0, [new("shockwave", RingSprite)]);
     }
 
     private static void Configure(IReadOnlyList<EffectRecipe> table, PartSprite[][] sprites, int index, SceneObject target, string what, uint seedBase)

@@ -50,6 +50,7 @@ internal static class GameScreen
         Picture(card, UiPictureKind.PanelCard);
         ui.levelText = Label("Level", card.Node, Top, new Vector2(0f, -(shadow + 22f)), new Vector2(440f, 84f), UIManager.LevelCaption(0), CaptionSize, bold: true);
         ui.countText = Label("Moves", card.Node, Bottom, new Vector2(0f, shadow + 26f), new Vector2(440f, 84f), UIManager.CountCaption(0), CaptionSize, bold: true);
+        ui.countText.SceneObject.AddComponent<MovesCaption>();
     }
 
     private static void BuildGuide(SceneNode root, UIManager ui)
@@ -70,6 +71,9 @@ internal static class GameScreen
         ui.guide = guide.SceneObject;
     }
 
+    /// <summary>The one line that tells what the bomb button does, the first time it shows.</summary>
+    public const string BombHintCaption = "炸弹：清除一片看得见的方块";
+
     private static void BuildBottomBar(SceneNode root, UIManager ui)
     {
         var bar = Rect("BottomBar", root, BottomRight, Vector2.Zero, new Vector2(BottomBarSide));
@@ -89,5 +93,12 @@ internal static class GameScreen
         Picture(badge, UiPictureKind.CountBadge);
         ui.bombCount = Label(Rect("Count", badge.Node, Centre, new Vector2(0f, 2f), new Vector2(BadgeSize)), "0", ButtonTextSize, bold: true);
         ui.bombCountRoot = badge.SceneObject;
+
+        // The first time the button appears, one line beside it says what it does.
+        var hint = Rect("Hint", bomb.Node, Left, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(560f, 112f));
+        Picture(hint, UiPictureKind.PanelCard);
+        Label(Rect("Caption", hint.Node, Centre, Vector2.Zero, new Vector2(520f, 80f)), BombHintCaption, SmallSize + 4f, bold: true);
+        hint.SceneObject.AddComponent<TimedHint>();
+        hint.SceneObject.SetActive(false);
     }
 }

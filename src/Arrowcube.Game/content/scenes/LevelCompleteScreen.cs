@@ -57,6 +57,11 @@ internal static class LevelCompleteScreen
         Picture(Rect("Coin", coins.Node, Left, new Vector2(40f, 0f), new Vector2(96f)), UiPictureKind.Coin);
         var amount = Rect("Amount", coins.Node, Left, new Vector2(152f, 4f), new Vector2(240f, 84f));
         ui.levelCompleteCoinsText = Label(amount, "0", CaptionSize, bold: true, alignment: HorizontalTextAlignment.Left);
+
+        // What this level paid, beside the total, in a deep gold that reads on the card.
+        var gain = Label(Rect("Gain", coins.Node, Left, new Vector2(400f, 4f), new Vector2(220f, 84f)), "+0", CaptionSize, bold: true, alignment: HorizontalTextAlignment.Left);
+        gain.Color = new Color(0.62f, 0.38f, 0.05f);
+        coins.SceneObject.AddComponent<CoinGain>().Label = gain;
     }
 
     private static void BuildGiftBar(SceneNode card, UIManager ui)

@@ -49,6 +49,10 @@ public static class LevelTemplates
             var block = CreateBlockTemplate(look, field.Node);
             block.Node.LocalPosition = new Vector3(cell.X, cell.Y, cell.Z);
 
+            // Each block bears its own name, so the bomb's sight test, which compares names, sees
+            // only the blocks the camera sees.
+            block.SceneObject.Name = BlocksParent.BlockName(field.Node.ChildCount - 1);
+
             // The model and the collider are one unit across: a block fills its cell.
             block.Node.LocalScale = new Vector3(level.Spacing);
             block.escapeDirection = (EscapeDirection)cell.Dir;
