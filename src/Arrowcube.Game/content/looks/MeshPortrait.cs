@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Arrowcube.Engine;
 using Arrowcube.Engine.Rendering;
 using Arrowcube.Engine.UI;
@@ -7,12 +9,14 @@ using Arrowcube.Engine.UI;
 /// Draws a mesh with its material into a picture, as the game's camera would show it under
 /// the key light: turned so that three faces show, lit the way the window's shader lights
 /// it (diffuse and ambient, a highlight by gloss, metal mirroring a soft sky, glow added),
-/// with hidden surfaces removed by depth and edges smoothed by drawing at three times the
-/// size and averaging. The shop's block goods are made this way from the looks themselves.
+/// with hidden surfaces removed by depth and edges smoothed by drawing at twice the
+/// size and averaging. The shop's block goods are made this way from the looks themselves,
+/// while the game starts: the per-sample work asks to be compiled for speed from its first
+/// call, and the sample buffers are borrowed from the shared pool rather than made anew.
 /// </summary>
 internal static class MeshPortrait
 {
-    private const int Supersample = 3;
+    private const int Supersample = 2;
 
     /// <summary>The model is turned this far about the vertical, then tipped towards the viewer, so its top and two sides show.</summary>
     private const float TurnDegrees = 35f;
@@ -21,6 +25,7 @@ internal static class MeshPortrait
     private static readonly Vector3 ToViewer = -Vector3.UnitZ;
 
     /// <summary>Draws <paramref name="mesh"/> centred in a square picture of <paramref name="size"/> pixels, filling <paramref name="fill"/> of it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Picture Draw(Mesh mesh, Material material, PortraitLight light, int size, float fill = 0.9f)
     {
         ArgumentNullException.ThrowIfNull(mesh);
@@ -40,30 +45,41 @@ internal static class MeshPortrait
         }
 
         var scale = extent > 0f ? big * fill / (2f * extent) : 1f;
-        var depth = new float[big * big];
-        var hits = new Hit[big * big];
-        Array.Fill(depth, float.PositiveInfinity);
-        var facing = FacingViewer(mesh, turn);
-        for (var t = 0; t + 2 < mesh.Triangles.Length; t += 3)
+        var samples = big * big;
+        var depth = ArrayPool<float>.Shared.Rent(samples);
+        var hits = ArrayPool<Hit>.Shared.Rent(samples);
+        var colour = ArrayPool<Vector4>.Shared.Rent(samples);
+        try
         {
-            if (facing(t))
+            Array.Fill(depth, float.PositiveInfinity, 0, samples);
+            var facing = FacingViewer(mesh, turn);
+            for (var t = 0; t + 2 < mesh.Triangles.Length; t += 3)
             {
-                DrawTriangle(mesh.Triangles, t, positions, scale, big, depth, hits);
+                if (facing(t))
+                {
+                    DrawTriangle(mesh.Triangles, t, positions, scale, big, depth, hits);
+                }
             }
-        }
 
-        // Shaded once per sample, after the depth test has kept the nearest surface.
-        var surface = new Surface(mesh, material, light, turn);
-        var colour = new Vector4[big * big];
-        for (var i = 0; i < colour.Length; i++)
+            // Shaded once per sample, after the depth test has kept the nearest surface.
+            Shade(new Surface(mesh, material, light, turn), mesh.Triangles, depth, hits, colour, samples);
+            return Downsample(colour, big, size);
+        }
+        finally
         {
-            if (!float.IsPositiveInfinity(depth[i]))
-            {
-                colour[i] = surface.Shade(mesh.Triangles.AsSpan(hits[i].Triangle, 3), hits[i].Weights);
-            }
+            ArrayPool<float>.Shared.Return(depth);
+            ArrayPool<Hit>.Shared.Return(hits);
+            ArrayPool<Vector4>.Shared.Return(colour);
         }
+    }
 
-        return Downsample(colour, big, size);
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Shade(Surface surface, int[] triangles, float[] depth, Hit[] hits, Vector4[] colour, int samples)
+    {
+        for (var i = 0; i < samples; i++)
+        {
+            colour[i] = float.IsPositiveInfinity(depth[i]) ? Vector4.Zero : surface.Shade(triangles.AsSpan(hits[i].Triangle, 3), hits[i].Weights);
+        }
     }
 
     /// <summary>Whether a triangle can be seen: one whose corners all face away from the viewer never is (a mesh without normals keeps every one).</summary>
@@ -84,6 +100,7 @@ internal static class MeshPortrait
         return t => towards[triangles[t]] || towards[triangles[t + 1]] || towards[triangles[t + 2]];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void DrawTriangle(int[] triangles, int first, Vector3[] positions, float scale, int big, float[] depth, Hit[] hits)
     {
         var corners = triangles.AsSpan(first, 3);
@@ -134,6 +151,7 @@ internal static class MeshPortrait
     private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 
     /// <summary>Averages each block of samples into one pixel, weighting colour by cover so the edges blend into clear.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Picture Downsample(Vector4[] colour, int big, int size)
     {
         var picture = new Picture(size, size);
@@ -170,6 +188,7 @@ internal static class MeshPortrait
     {
         private readonly Vector3 toLight = Vector3.Normalize(-light.Direction);
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public Vector4 Shade(ReadOnlySpan<int> corners, Vector3 weights)
         {
             var vertexColour = Interpolate(mesh.Colors, corners, weights, Color.White);
