@@ -1,3 +1,10 @@
+using Arrowcube.Benchmarks.Comparison;
 using BenchmarkDotNet.Running;
 
+if (args.Length > 0 && args[0] == ComparisonRun.Command)
+{
+    return ComparisonRun.Run(args);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

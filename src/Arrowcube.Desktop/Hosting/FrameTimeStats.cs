@@ -6,12 +6,14 @@ namespace Arrowcube.Desktop;
 
 /// <summary>
 /// The wall-clock time every frame of a run took, for the report at its end: the frame
-/// times at the 50th, 95th and 99th percentiles (nearest rank) and the process's peak memory.
+/// times at the 50th, 95th and 99th percentiles (nearest rank), the process's peak memory,
+/// and how long after the process started its first frame was done.
 /// </summary>
 public sealed class FrameTimeStats : IFrameWatch
 {
     private readonly List<double> frameMilliseconds = [];
     private long frameStart;
+    private double? firstFrameAfterStart;
 
     public int FrameCount => frameMilliseconds.Count;
 
@@ -19,7 +21,16 @@ public sealed class FrameTimeStats : IFrameWatch
     public void BeginFrame() => frameStart = Stopwatch.GetTimestamp();
 
     /// <summary>Marks the end of the frame begun last and keeps its duration.</summary>
-    public void EndFrame() => Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+    public void EndFrame()
+    {
+        if (firstFrameAfterStart is null)
+        {
+            using var process = Process.GetCurrentProcess();
+            firstFrameAfterStart = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        }
+
+        Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+    }
 
     public void Add(double milliseconds) => frameMilliseconds.Add(milliseconds);
 
@@ -37,13 +48,16 @@ public sealed class FrameTimeStats : IFrameWatch
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
-    /// <summary>One line for the end of a run: frame count, the three percentiles and the peak memory.</summary>
+    /// <summary>One line for the end of a run: frame count, the three percentiles, the peak memory and, when frames were timed, when the first was done.</summary>
     public string Report()
     {
         using var process = Process.GetCurrentProcess();
         var peakMegabytes = process.PeakWorkingSet64 / (1024.0 * 1024.0);
-        return string.Create(
+        var line = string.Create(
             CultureInfo.InvariantCulture,
             $"frames: {FrameCount}; frame time p50 {Percentile(50):0.00} ms, p95 {Percentile(95):0.00} ms, p99 {Percentile(99):0.00} ms; peak memory {peakMegabytes:0.0} MiB");
+        return firstFrameAfterStart is double first
+            ? line + string.Create(CultureInfo.InvariantCulture, $"; first frame {first:0} ms after the process started")
+            : line;
     }
 }

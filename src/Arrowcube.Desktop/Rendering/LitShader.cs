@@ -26,6 +26,7 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int metallicLocation;
     private readonly int emissiveLocation;
     private readonly int unlitLocation;
+    private readonly int vertexLitLocation;
     private readonly Texture2D whiteTexture;
 
     public LitShader()
@@ -44,6 +45,7 @@ public sealed unsafe class LitShader : IDisposable
         metallicLocation = Raylib.GetShaderLocation(shader, "metallic");
         emissiveLocation = Raylib.GetShaderLocation(shader, "emissive");
         unlitLocation = Raylib.GetShaderLocation(shader, "unlit");
+        vertexLitLocation = Raylib.GetShaderLocation(shader, "vertexLit");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -64,9 +66,10 @@ public sealed unsafe class LitShader : IDisposable
     /// <summary>
     /// Draws one batch: <paramref name="count"/> placements (graphics frame, row vectors, the
     /// visible cube faces in the unused fourth column) from <paramref name="placements"/>,
-    /// with one surface, seen through <paramref name="viewProjection"/>.
+    /// with one surface, seen through <paramref name="viewProjection"/>; lit at the vertices
+    /// when <paramref name="litAtVertices"/>, else at every pixel.
     /// </summary>
-    public void DrawInstances(Mesh mesh, EngineMaterial surface, Texture2D? texture, uint placements, int count, in Matrix4x4 viewProjection)
+    public void DrawInstances(Mesh mesh, EngineMaterial surface, Texture2D? texture, uint placements, int count, in Matrix4x4 viewProjection, bool litAtVertices)
     {
         if (count == 0 || !IsValid)
         {
@@ -80,6 +83,7 @@ public sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(shader, metallicLocation, surface.Metallic, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, emissiveLocation, new Vector3(emissive.R, emissive.G, emissive.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, unlitLocation, surface.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, vertexLitLocation, litAtVertices ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, textureLocation, 0, ShaderUniformDataType.Int);
 
         Rlgl.EnableShader(shader.Id);

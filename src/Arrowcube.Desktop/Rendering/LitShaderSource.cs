@@ -7,6 +7,7 @@ namespace Arrowcube.Desktop;
 /// surface takes its colour from the material, the vertex colour and the picture, and is lit
 /// by one key light plus ambient light, with a highlight whose strength and tint follow the
 /// material's gloss and metal (metal also mirrors a soft sky), and its own glow added last.
+/// A mesh's distant form is lit at its vertices instead of at every pixel: it covers few.
 /// </summary>
 public static class LitShaderSource
 {
@@ -20,11 +21,20 @@ public static class LitShaderSource
         in mat4 instanceTransform;
 
         uniform mat4 mvp;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float gloss;
+        uniform float metallic;
+        uniform float vertexLit;
 
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec3 fragScale;
+        out vec3 fragAdded;
 
         void main()
         {
@@ -34,6 +44,8 @@ public static class LitShaderSource
             int faces = int(vertexTexCoord2.x + 0.5);
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+            fragScale = vec3(1.0);
+            fragAdded = vec3(0.0);
             if (faces != 0 && (faces & visible) == 0)
             {
                 fragPosition = vec3(0.0);
@@ -48,6 +60,22 @@ public static class LitShaderSource
             fragPosition = world.xyz;
             fragNormal = mat3(placement) * vertexNormal;
             gl_Position = mvp * world;
+            if (vertexLit > 0.5)
+            {
+                // A small form is lit at its corners: the surface's colour times the light,
+                // plus the highlight, the same terms the fragment stage works out per pixel.
+                vec3 toView = normalize(viewPosition - world.xyz);
+                vec3 normal = normalize(fragNormal);
+                vec3 toLight = normalize(-lightDirection);
+                float diffuse = max(dot(normal, toLight), 0.0);
+                vec3 halfway = normalize(toLight + toView);
+                float shininess = mix(6.0, 160.0, gloss);
+                float highlight = diffuse > 0.0 ? gloss * pow(max(dot(normal, halfway), 0.0), shininess) : 0.0;
+                float sky = 0.5 + 0.5 * reflect(-toView, normal).y;
+                vec3 shine = lightColor * highlight;
+                fragScale = (1.0 - 0.6 * metallic) * (ambientColor + lightColor * diffuse) + vec3(mix(0.25, 0.95, sky) * 0.65 * metallic) + metallic * shine;
+                fragAdded = (1.0 - metallic) * shine;
+            }
         }
         """;
 
@@ -57,6 +85,8 @@ public static class LitShaderSource
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in vec3 fragScale;
+        in vec3 fragAdded;
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -68,6 +98,7 @@ public static class LitShaderSource
         uniform float metallic;
         uniform vec3 emissive;
         uniform float unlit;
+        uniform float vertexLit;
 
         out vec4 finalColor;
 
@@ -77,6 +108,12 @@ public static class LitShaderSource
             if (unlit > 0.5)
             {
                 finalColor = vec4(base.rgb + emissive, base.a);
+                return;
+            }
+
+            if (vertexLit > 0.5)
+            {
+                finalColor = vec4(base.rgb * fragScale + fragAdded + emissive, base.a);
                 return;
             }
 

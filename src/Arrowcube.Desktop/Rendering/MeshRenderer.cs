@@ -11,14 +11,15 @@ namespace Arrowcube.Desktop;
 /// goes into one instanced draw call with the placements of all of them. A drawer whose
 /// faces are all hidden is skipped, the faces it hides travel with its placement, and where
 /// a mesh covers only a few pixels its distant form is drawn instead. Opaque batches are
-/// drawn first, then transparent ones without writing depth. A batch's placements are sent
+/// drawn first, each nearest first so that hidden surfaces fail the depth test before they
+/// are shaded, then transparent ones without writing depth. A batch's placements are sent
 /// to the graphics card only when they changed, and once the scene has settled a frame
 /// allocates nothing: batches and their placement arrays are kept and reused.
 /// </summary>
 public sealed class MeshRenderer(TextureCache textures) : IDisposable
 {
     /// <summary>A mesh with a distant form switches to it below this many pixels across on screen.</summary>
-    public const float DistantBelowPixels = 28f;
+    public const float DistantBelowPixels = 48f;
 
     private readonly MeshCache meshes = new();
     private readonly LitShader shader = new();
@@ -45,7 +46,8 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
             }
 
             var placement = EngineSpace.ToGl(drawer.Node.WorldMatrix);
-            if (mesh.Distant is { } distant && view.PixelsAcross(mesh, placement) < DistantBelowPixels)
+            var depth = view.DepthOf(placement.Translation);
+            if (mesh.Distant is { } distant && view.PixelsAcross(mesh, placement, depth) < DistantBelowPixels)
             {
                 mesh = distant;
             }
@@ -53,7 +55,7 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
             var key = new BatchKey(mesh, material);
             if (!batches.TryGet(key, frame, out var batch))
             {
-                batch = new Batch(mesh, material);
+                batch = new Batch(mesh, material, mesh != drawer.Mesh);
                 batches.Add(key, batch, frame);
             }
 
@@ -64,7 +66,7 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
 
             // The placement's fourth column is unused by an affine placement: it carries the faces.
             placement.M14 = (float)faces;
-            batch.Add(placement);
+            batch.Add(placement, depth);
         }
 
         shader.SetLight(light.Direction, light.Color, light.Ambient, light.ViewPosition);
@@ -98,9 +100,14 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
                 continue;
             }
 
+            if (!transparent)
+            {
+                batch.SortNearestFirst();
+            }
+
             var picture = batch.Material.Texture;
             Texture2D? texture = picture is null ? null : textures.Get(picture, frame);
-            shader.DrawInstances(uploaded, batch.Material, texture, batch.Upload(), batch.Count, view.ViewProjection);
+            shader.DrawInstances(uploaded, batch.Material, texture, batch.Upload(), batch.Count, view.ViewProjection, batch.IsDistantForm);
         }
     }
 
@@ -110,7 +117,7 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
     /// The placements of one batch this frame, and the buffer on the graphics card that holds
     /// the ones last sent: the buffer is written only when they differ.
     /// </summary>
-    private sealed unsafe class Batch(EngineMesh mesh, EngineMaterial material) : IDisposable
+    private sealed unsafe class Batch(EngineMesh mesh, EngineMaterial material, bool isDistantForm) : IDisposable
     {
         private Matrix4x4[] sent = [];
         private int sentCount = -1;
@@ -121,21 +128,30 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
 
         public EngineMaterial Material { get; } = material;
 
+        /// <summary>A distant form: it covers few pixels and is lit at its vertices.</summary>
+        public bool IsDistantForm { get; } = isDistantForm;
+
         public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
+
+        private float[] depths = new float[16];
 
         public int Count { get; set; }
 
-        public void Add(in Matrix4x4 transform)
+        public void Add(in Matrix4x4 transform, float depth)
         {
             if (Count == Transforms.Length)
             {
                 var grown = new Matrix4x4[Transforms.Length * 2];
                 Array.Copy(Transforms, grown, Count);
                 Transforms = grown;
+                Array.Resize(ref depths, Transforms.Length);
             }
 
+            depths[Count] = depth;
             Transforms[Count++] = transform;
         }
+
+        public void SortNearestFirst() => Array.Sort(depths, Transforms, 0, Count);
 
         /// <summary>The buffer holding this frame's placements, written if they changed since the last frame.</summary>
         public uint Upload()
@@ -196,11 +212,13 @@ public readonly record struct FrameView(Matrix4x4 ViewProjection, float PixelsPe
     public static FrameView Of(in Matrix4x4 view, in Matrix4x4 projection, int screenHeight) =>
         new(view * projection, projection.M22 * screenHeight / 2f);
 
-    /// <summary>How many pixels across <paramref name="mesh"/> shows at <paramref name="placement"/> (graphics frame).</summary>
-    public float PixelsAcross(EngineMesh mesh, in Matrix4x4 placement)
+    /// <summary>How far in front of the eye a point of the graphics frame lies.</summary>
+    public float DepthOf(Vector3 at) =>
+        (at.X * ViewProjection.M14) + (at.Y * ViewProjection.M24) + (at.Z * ViewProjection.M34) + ViewProjection.M44;
+
+    /// <summary>How many pixels across <paramref name="mesh"/> shows at <paramref name="placement"/> (graphics frame), <paramref name="depth"/> in front of the eye.</summary>
+    public float PixelsAcross(EngineMesh mesh, in Matrix4x4 placement, float depth)
     {
-        var at = placement.Translation;
-        var depth = (at.X * ViewProjection.M14) + (at.Y * ViewProjection.M24) + (at.Z * ViewProjection.M34) + ViewProjection.M44;
         if (depth <= 0f)
         {
             return 0f;

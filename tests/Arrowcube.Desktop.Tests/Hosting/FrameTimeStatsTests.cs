@@ -32,4 +32,16 @@ public class FrameTimeStatsTests
         Assert.EndsWith(" MiB", report, StringComparison.Ordinal);
         Assert.Equal(0, new FrameTimeStats().Percentile(50));
     }
+
+    [Fact]
+    public void A_timed_frame_adds_when_the_first_frame_was_done_after_the_process_started()
+    {
+        var stats = new FrameTimeStats();
+        stats.BeginFrame();
+        stats.EndFrame();
+
+        var report = stats.Report();
+
+        Assert.Matches(@"; peak memory [0-9.]+ MiB; first frame [0-9]+ ms after the process started$", report);
+    }
 }

@@ -10,8 +10,8 @@ using Arrowcube.Engine.Rendering;
 /// and the -y face a faint cross (the same arrow seen from behind). The marks are flat decals
 /// lifted a hair off the faces and painted in vertex colours, so the shape of the marks,
 /// not their colour, tells the direction. Every vertex knows the faces it belongs to, so a
-/// face pressed against a neighbour can be left out; a lighter form with square edges and
-/// coarser rings stands in where a cube covers only a few pixels.
+/// face pressed against a neighbour can be left out; a lighter form, its edges one smoothly
+/// shaded bevel and its rings coarser, stands in where a cube covers only a few pixels.
 /// </summary>
 internal static class BlockModel
 {
@@ -68,18 +68,24 @@ internal static class BlockModel
     /// </summary>
     public static Mesh Build(string name, BlockPalette palette, Vector2 plainUv)
     {
-        var mesh = BuildForm(name, palette, plainUv, AxisSamples(), RoundMarkSegments);
-        mesh.Distant = BuildForm(name + " (distant)", palette, plainUv, [-HalfSize, HalfSize], DistantRoundMarkSegments);
+        var samples = AxisSamples();
+        var mesh = BuildForm(name, palette, plainUv, RoundMarkSegments, (builder, face) => AddFace(builder, face, samples, palette));
+        mesh.Distant = BuildForm(name + " (distant)", palette, plainUv, DistantRoundMarkSegments, (builder, face) => AddBevelledFace(builder, face, palette), bevelled: true);
         return mesh;
     }
 
-    private static Mesh BuildForm(string name, BlockPalette palette, Vector2 plainUv, float[] samples, int roundSegments)
+    private static Mesh BuildForm(string name, BlockPalette palette, Vector2 plainUv, int roundSegments, Action<ColoredMeshBuilder, FaceFrame> addFace, bool bevelled = false)
     {
         var builder = new ColoredMeshBuilder();
+        if (bevelled)
+        {
+            AddBevels(builder, palette, plainUv);
+        }
+
         foreach (var face in Faces)
         {
             var framed = face with { Face = CubeFace.Facing(face.Normal) };
-            AddFace(builder, framed, samples, palette);
+            addFace(builder, framed);
             switch (face.Mark)
             {
                 case FaceMark.Arrow:
@@ -120,18 +126,17 @@ internal static class BlockModel
     private static void AddFace(ColoredMeshBuilder builder, FaceFrame face, float[] samples, BlockPalette palette)
     {
         var cells = samples.Length - 1;
-        var rounded = cells > 1;
         for (var i = 0; i < cells; i++)
         {
             for (var j = 0; j < cells; j++)
             {
-                var flat = !rounded || (i == RoundSteps && j == RoundSteps);
+                var flat = i == RoundSteps && j == RoundSteps;
                 var color = flat ? palette.Body : palette.Edge;
                 var owners = face.Face | EdgeFaces(face, i, j, cells);
-                var a = AddSurfaceVertex(builder, face, samples[i], samples[j], color, owners, rounded);
-                var b = AddSurfaceVertex(builder, face, samples[i + 1], samples[j], color, owners, rounded);
-                var c = AddSurfaceVertex(builder, face, samples[i + 1], samples[j + 1], color, owners, rounded);
-                var d = AddSurfaceVertex(builder, face, samples[i], samples[j + 1], color, owners, rounded);
+                var a = AddSurfaceVertex(builder, face, samples[i], samples[j], color, owners);
+                var b = AddSurfaceVertex(builder, face, samples[i + 1], samples[j], color, owners);
+                var c = AddSurfaceVertex(builder, face, samples[i + 1], samples[j + 1], color, owners);
+                var d = AddSurfaceVertex(builder, face, samples[i], samples[j + 1], color, owners);
                 builder.AddQuad(a, b, c, d);
             }
         }
@@ -140,11 +145,6 @@ internal static class BlockModel
     private static CubeFaces EdgeFaces(FaceFrame face, int i, int j, int cells)
     {
         var owners = CubeFaces.None;
-        if (cells == 1)
-        {
-            return owners;
-        }
-
         if (i == 0)
         {
             owners |= CubeFace.Facing(-face.Right);
@@ -166,18 +166,75 @@ internal static class BlockModel
         return owners;
     }
 
+    // The flat middle of a face of the bevelled form.
+    private static void AddBevelledFace(ColoredMeshBuilder builder, FaceFrame face, BlockPalette palette)
+    {
+        var inner = HalfSize - EdgeRadius;
+        Span<int> corners = stackalloc int[4];
+        ReadOnlySpan<(float U, float V)> square = [(-inner, -inner), (inner, -inner), (inner, inner), (-inner, inner)];
+        for (var i = 0; i < 4; i++)
+        {
+            var (u, v) = square[i];
+            var uv = new Vector2((u + HalfSize) / Size, (HalfSize - v) / Size);
+            corners[i] = builder.AddVertex((face.Normal * HalfSize) + (face.Right * u) + (face.Up * v), face.Normal, uv, palette.Body, face.Face);
+        }
+
+        builder.AddQuad(corners[0], corners[1], corners[2], corners[3]);
+    }
+
+    // One flat strip along each edge and one triangle at each corner, every corner of them
+    // carrying the normal of the face it meets, so the light rounds the bevel smoothly. A strip
+    // belongs to both faces it joins and a corner to all three, so it shows while any does.
+    private static void AddBevels(ColoredMeshBuilder builder, BlockPalette palette, Vector2 uv)
+    {
+        var inner = HalfSize - EdgeRadius;
+        var axes = new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ };
+        for (var first = 0; first < 3; first++)
+        {
+            for (var second = first + 1; second < 3; second++)
+            {
+                var along = Vector3.Cross(axes[first], axes[second]);
+                foreach (var a in (ReadOnlySpan<float>)[1f, -1f])
+                {
+                    foreach (var b in (ReadOnlySpan<float>)[1f, -1f])
+                    {
+                        var na = axes[first] * a;
+                        var nb = axes[second] * b;
+                        var owners = CubeFace.Facing(na) | CubeFace.Facing(nb);
+                        builder.AddQuad(
+                            builder.AddVertex((na * HalfSize) + (nb * inner) + (along * inner), na, uv, palette.Edge, owners),
+                            builder.AddVertex((na * HalfSize) + (nb * inner) - (along * inner), na, uv, palette.Edge, owners),
+                            builder.AddVertex((na * inner) + (nb * HalfSize) - (along * inner), nb, uv, palette.Edge, owners),
+                            builder.AddVertex((na * inner) + (nb * HalfSize) + (along * inner), nb, uv, palette.Edge, owners));
+                    }
+                }
+            }
+        }
+
+        foreach (var x in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            foreach (var y in (ReadOnlySpan<float>)[1f, -1f])
+            {
+                foreach (var z in (ReadOnlySpan<float>)[1f, -1f])
+                {
+                    var (nx, ny, nz) = (Vector3.UnitX * x, Vector3.UnitY * y, Vector3.UnitZ * z);
+                    var owners = CubeFace.Facing(nx) | CubeFace.Facing(ny) | CubeFace.Facing(nz);
+                    builder.AddTriangle(
+                        builder.AddVertex((nx * HalfSize) + (ny * inner) + (nz * inner), nx, uv, palette.Edge, owners),
+                        builder.AddVertex((nx * inner) + (ny * HalfSize) + (nz * inner), ny, uv, palette.Edge, owners),
+                        builder.AddVertex((nx * inner) + (ny * inner) + (nz * HalfSize), nz, uv, palette.Edge, owners),
+                        nx + ny + nz);
+                }
+            }
+        }
+    }
+
     // A point of the face's square grid pushed onto the rounded box: everything within the
-    // inner box stays flat, the rest is carried out to the edge radius around it. The square
-    // form keeps the point where it is, with the face's own normal.
-    private static int AddSurfaceVertex(ColoredMeshBuilder builder, FaceFrame face, float u, float v, Color color, CubeFaces owners, bool rounded)
+    // inner box stays flat, the rest is carried out to the edge radius around it.
+    private static int AddSurfaceVertex(ColoredMeshBuilder builder, FaceFrame face, float u, float v, Color color, CubeFaces owners)
     {
         var onCube = (face.Normal * HalfSize) + (face.Right * u) + (face.Up * v);
         var uv = new Vector2((u + HalfSize) / Size, (HalfSize - v) / Size);
-        if (!rounded)
-        {
-            return builder.AddVertex(onCube, face.Normal, uv, color, owners);
-        }
-
         var inner = HalfSize - EdgeRadius;
         var core = Vector3.Clamp(onCube, new Vector3(-inner), new Vector3(inner));
         var outward = Vector3.Normalize(onCube - core);

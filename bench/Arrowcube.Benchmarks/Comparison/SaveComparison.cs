@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.Runtime.Serialization.Formatters.Binary;
+using Arrowcube.Engine;
+
+namespace Arrowcube.Benchmarks.Comparison;
+
+/// <summary>
+/// The block file of the biggest level, its encoding and reading against the framework's
+/// binary formatter (whose format it is), and what a save costs the main thread: the game's
+/// save as it runs now, with the file written off the main thread.
+/// </summary>
+internal static class SaveComparison
+{
+    private const int Records = LevelFileLimits.MaxBlocks;
+    private const int Repeats = 20;
+    private const int Saves = 200;
+
+    public static void Measure(ComparisonRun.Results results)
+    {
+        var records = Enumerable.Range(0, Records).Select(i => new BlockData(i % 20, i / 20 % 20, i / 400, (i % 6) + 1)).ToArray();
+        var encoder = new BlockFileEncoder();
+        var ours = encoder.Encode(records).ToArray();
+        var theirs = FormatterBytes(records);
+
+        results.Add("block file encode, 8000 records (game / formatter)", Time(() => encoder.Encode(records)), Time(() => FormatterBytes(records)), "ms");
+        results.Add("block file encode, bytes allocated per record (game)", Allocated(() => encoder.Encode(records)) / Records, double.NaN, "B");
+        results.Add("block file read, 8000 records (game / formatter)", Time(() => GameDataFiles.DecodeBlockData(ours)), Time(() => FormatterRead(theirs)), "ms");
+        var (median, worst) = MainThreadSaves(records);
+        results.Add("a save's cost to the main thread, median", median, double.NaN, "ms");
+        results.Add("a save's cost to the main thread, worst", worst, double.NaN, "ms");
+    }
+
+    // Median milliseconds of one call, over several calls after a first one that warms up.
+    private static double Time(Action action)
+    {
+        action();
+        var times = new double[Repeats];
+        for (var i = 0; i < Repeats; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            action();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        Array.Sort(times);
+        return times[Repeats / 2];
+    }
+
+    private static double Allocated(Action action)
+    {
+        action();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        action();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    // One escape after another on a level of 8000 cubes: the call the game makes on the main
+    // thread, with the world's writes in the background as the program runs them.
+    private static (double Median, double Worst) MainThreadSaves(BlockData[] records)
+    {
+        var folder = Directory.CreateTempSubdirectory("arrowcube-saves-");
+        DataFolder.Override(folder.FullName);
+        try
+        {
+            GameStatics.Reset();
+            var host = new HeadlessHost();
+            host.World.Files.InBackground = true;
+            DataManager data = null!;
+            host.Build(() => data = SceneObject.Create(nameof(DataManager)).AddComponent<DataManager>());
+            host.RunFrame();
+            data.blockDatas.AddRange(records);
+            var times = new double[Saves];
+            for (var i = 0; i < Saves; i++)
+            {
+                var leaving = data.blockDatas[^1];
+                var start = Stopwatch.GetTimestamp();
+                data.SaveBlockData(leaving);
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                host.RunFrame();
+            }
+
+            host.World.Files.Flush();
+            Array.Sort(times);
+            return (times[Saves / 2], times[^1]);
+        }
+        finally
+        {
+            DataFolder.Override(null);
+            folder.Delete(recursive: true);
+        }
+    }
+
+#pragma warning disable SYSLIB0011 // The formatter is the yardstick here and nowhere else; it never reads a file of the game's.
+    private static byte[] FormatterBytes(BlockData[] records)
+    {
+        using var stream = new MemoryStream();
+        new BinaryFormatter().Serialize(stream, records);
+        return stream.ToArray();
+    }
+
+    private static object FormatterRead(byte[] bytes)
+    {
+        using var stream = new MemoryStream(bytes, writable: false);
+        return new BinaryFormatter().Deserialize(stream);
+    }
+#pragma warning restore SYSLIB0011
+}
