@@ -6,7 +6,8 @@ namespace Arrowcube.Desktop.HostStandIn;
 /// The desktop's stand-in for the phone's host application: it answers every host method
 /// the game calls, shows simulated adverts, banners and pages on its own overlays, and calls
 /// the game back through the runtime's host-message queue as the phone's host does. Every
-/// call is written to the host log.
+/// call is written to the host log. The overlays are built the first time one is needed, so a
+/// start that shows none does not pay for them.
 /// </summary>
 internal sealed class DesktopHostApplication : IHostApplication
 {
@@ -19,7 +20,7 @@ internal sealed class DesktopHostApplication : IHostApplication
     private readonly HostStandInSettings settings;
     private readonly HostLog? log;
     private readonly HostCallbacks callbacks;
-    private readonly StandInOverlays overlays;
+    private StandInOverlays? overlays;
 
     public DesktopHostApplication(World world, HostStandInSettings settings, HostLog? log)
     {
@@ -27,14 +28,13 @@ internal sealed class DesktopHostApplication : IHostApplication
         this.settings = settings;
         this.log = log;
         callbacks = new HostCallbacks(world, log);
-        overlays = StandInOverlays.Build(callbacks, world.RequestQuit);
         if (settings.Channel is not null)
         {
-            overlays.Root.AddComponent<ChannelReport>().Schedule(settings.Channel, callbacks);
+            Overlays.Root.AddComponent<ChannelReport>().Schedule(settings.Channel, callbacks);
         }
     }
 
-    internal StandInOverlays Overlays => overlays;
+    internal StandInOverlays Overlays => overlays ??= BuildOverlays();
 
     public object? Call(string method, object?[] arguments)
     {
@@ -54,17 +54,17 @@ internal sealed class DesktopHostApplication : IHostApplication
                 ShowAdvert(new AdvertRequest("全屏视频", PlainBody, PlainCountdown, null));
                 break;
             case HostCalls.PlayBanner:
-                overlays.Banner.Show();
+                Overlays.Banner.Show();
                 break;
             case HostCalls.PlayNative1:
-                overlays.NativeAdvert.SetActive(true);
+                Overlays.NativeAdvert.SetActive(true);
                 break;
             case HostCalls.MoreGames:
-                overlays.MoreGames.SetActive(true);
+                Overlays.MoreGames.SetActive(true);
                 break;
             case HostCalls.Quit:
                 // Both of the game's bridges ask on one press of the back key: one question.
-                overlays.QuitQuestion.SetActive(true);
+                Overlays.QuitQuestion.SetActive(true);
                 break;
             case HostCalls.GameStart:
             case HostCalls.GameFinish:
@@ -80,5 +80,11 @@ internal sealed class DesktopHostApplication : IHostApplication
         return null;
     }
 
-    private void ShowAdvert(AdvertRequest request) => overlays.Advert.Show(request, settings.AdSeconds);
+    private void ShowAdvert(AdvertRequest request) => Overlays.Advert.Show(request, settings.AdSeconds);
+
+    private StandInOverlays BuildOverlays()
+    {
+        world.MakeCurrent();
+        return StandInOverlays.Build(callbacks, world.RequestQuit);
+    }
 }

@@ -28,20 +28,21 @@ public static class ShippedLevels
         return bytes.ToArray();
     }
 
-    // The built-in levels are checked by the tests and the level tool before they are built in:
-    // one that does not read is a broken build, not a player's problem.
+    // The built-in levels are checked, solvable and framed, by the tests and the level tool
+    // before they are built in, so the start only reads them: one that does not read is a
+    // broken build, not a player's problem.
     private static LevelPack Read()
     {
         var levels = new List<PackedLevel>(Count);
         for (var number = 1; number <= Count; number++)
         {
-            var problem = LevelPack.Playable(LevelFile.Read(FileBytes(number)), out var level);
-            if (problem is not null)
+            var read = LevelFile.Read(FileBytes(number));
+            if (read.Level is not { } level)
             {
-                throw new InvalidOperationException($"the built-in level {FileName(number)} cannot be played: {problem}");
+                throw new InvalidOperationException($"the built-in level {FileName(number)} cannot be played: {read.Summary}");
             }
 
-            levels.Add(new PackedLevel(Path.GetFileNameWithoutExtension(FileName(number)), level!));
+            levels.Add(new PackedLevel(Path.GetFileNameWithoutExtension(FileName(number)), level));
         }
 
         return LevelPack.Of(levels);
