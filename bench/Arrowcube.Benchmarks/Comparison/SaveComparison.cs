@@ -59,11 +59,10 @@ internal static class SaveComparison
     private static (double Median, double Worst) MainThreadSaves(BlockData[] records)
     {
         var folder = Directory.CreateTempSubdirectory("arrowcube-saves-");
-        DataFolder.Override(folder.FullName);
         try
         {
-            GameStatics.Reset();
             var host = new HeadlessHost();
+            host.World.DataFolderPath = folder.FullName;
             host.World.Files.InBackground = true;
             DataManager data = null!;
             host.Build(() => data = SceneObject.Create(nameof(DataManager)).AddComponent<DataManager>());
@@ -85,7 +84,6 @@ internal static class SaveComparison
         }
         finally
         {
-            DataFolder.Override(null);
             folder.Delete(recursive: true);
         }
     }
