@@ -11,9 +11,11 @@ using System.Text;
 /// </summary>
 internal sealed class BlockFileEncoder
 {
+    /// <summary>The id of the first record; the others follow one by one.</summary>
+    public const int FirstRecordId = 3;
+
     private const int RootId = 1;
     private const int LibraryId = 2;
-    private const int FirstRecordId = 3;
     private const int HeaderId = -1;
     private const int MajorVersion = 1;
     private const int MinorVersion = 0;
@@ -23,11 +25,20 @@ internal sealed class BlockFileEncoder
     private const int ReferenceBytes = 1 + sizeof(int);
     private const int RecordBytes = 1 + sizeof(int) + sizeof(int) + (4 * sizeof(float));
 
-    private static readonly byte[] Prologue = BuildPrologue();
+    private static readonly byte[] PrologueBytes = BuildPrologue();
 
     // After the array's length: its element kind, class and library.
-    private static readonly byte[] ArrayTail = BuildArrayTail();
-    private static readonly byte[] FirstRecordHead = BuildFirstRecordHead();
+    private static readonly byte[] ArrayTailBytes = BuildArrayTail();
+    private static readonly byte[] FirstRecordHeadBytes = BuildFirstRecordHead();
+
+    /// <summary>Everything before the array's length: the stream header, the library and the array record's start.</summary>
+    public static ReadOnlySpan<byte> Prologue => PrologueBytes;
+
+    /// <summary>What follows the array's length: the element kind, class and library.</summary>
+    public static ReadOnlySpan<byte> ArrayTail => ArrayTailBytes;
+
+    /// <summary>The first record's code, id, class, member names and types, before its values.</summary>
+    public static ReadOnlySpan<byte> FirstRecordHead => FirstRecordHeadBytes;
 
     private byte[] buffer = new byte[4096];
 
@@ -36,10 +47,10 @@ internal sealed class BlockFileEncoder
     {
         ArgumentNullException.ThrowIfNull(records);
         var count = records.Count;
-        Reserve(Prologue.Length + sizeof(int) + ArrayTail.Length + (count * (ReferenceBytes + RecordBytes)) + FirstRecordHead.Length + 1);
-        var at = Put(0, Prologue);
+        Reserve(PrologueBytes.Length + sizeof(int) + ArrayTailBytes.Length + (count * (ReferenceBytes + RecordBytes)) + FirstRecordHeadBytes.Length + 1);
+        var at = Put(0, PrologueBytes);
         at = PutInt(at, count);
-        at = Put(at, ArrayTail);
+        at = Put(at, ArrayTailBytes);
 
         var id = FirstRecordId;
         for (var i = 0; i < count; i++)
@@ -64,7 +75,7 @@ internal sealed class BlockFileEncoder
 
             if (id == FirstRecordId)
             {
-                at = Put(at, FirstRecordHead);
+                at = Put(at, FirstRecordHeadBytes);
             }
             else
             {

@@ -25,8 +25,11 @@ public static class GameDataFiles
     public static DecodeResult<GameData> DecodeGameData(byte[] content) =>
         Decode(content, GameRecordMappings.GameDataMapping.Read);
 
+    /// <summary>The block file's records: at once when the file is laid out as the game writes it, else through the general decoder.</summary>
     public static DecodeResult<BlockData[]> DecodeBlockData(byte[] content) =>
-        Decode(content, root => GameRecordMappings.BlockDataMapping.ReadArray(root, SaveFileLimits.MaxBlockRecords));
+        BlockFileFastReader.TryRead(content) is { } records
+            ? DecodeResult<BlockData[]>.Success(records)
+            : Decode(content, root => GameRecordMappings.BlockDataMapping.ReadArray(root, SaveFileLimits.MaxBlockRecords));
 
     public static DecodeResult<GameData> ReadGameData(string path) => Read(path, DecodeGameData);
 

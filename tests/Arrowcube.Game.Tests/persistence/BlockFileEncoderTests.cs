@@ -1,6 +1,9 @@
 namespace Arrowcube.Game.Tests.Persistence;
 
-/// <summary>The block file's fast encoder writes the very bytes of the general writer, and the game's reader takes them back.</summary>
+/// <summary>
+/// The block file's fast encoder writes the very bytes of the general writer, the game's
+/// reader takes them back, and its fast path reads exactly what the general decoder reads.
+/// </summary>
 public sealed class BlockFileEncoderTests
 {
     public static TheoryData<string, BlockData?[]> Levels => new()
@@ -40,5 +43,62 @@ public sealed class BlockFileEncoderTests
         var bytes = encoder.Encode(small).ToArray();
 
         Assert.Equal(NrbfWriter.Write(small), bytes);
+    }
+
+    // Damage to a file of three records, at a byte offset from its end or its start.
+    public static TheoryData<string, Func<byte[], byte[]>> Damage => new()
+    {
+        { "one byte short", bytes => bytes[..^1] },
+        { "one byte more", bytes => [.. bytes, 0] },
+        { "a place that is not a number", bytes => Poke(bytes, bytes.Length - 17, BitConverter.GetBytes(float.NaN)) },
+        { "a direction the game has not", bytes => Poke(bytes, bytes.Length - 5, BitConverter.GetBytes(9)) },
+        { "a record of another id", bytes => Poke(bytes, bytes.Length - 25, BitConverter.GetBytes(77)) },
+        { "a count over the limit", bytes => Poke(bytes, BlockFileEncoder.Prologue.Length, BitConverter.GetBytes(SaveFileLimits.MaxBlockRecords + 1)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_fast_path_reads_what_the_general_decoder_reads(string level, BlockData?[] records)
+    {
+        var bytes = new BlockFileEncoder().Encode(records).ToArray();
+
+        var fast = BlockFileFastReader.TryRead(bytes);
+
+        if (records.Contains(null))
+        {
+            Assert.Null(fast);
+            return;
+        }
+
+        Assert.NotNull(fast);
+        Assert.Equal(DataManagerRig.Values(General(bytes)), DataManagerRig.Values(fast));
+        Assert.True(fast.Length == records.Length, level);
+    }
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_file_is_left_to_the_general_decoder_and_read_or_refused_as_it_says(string damage, Func<byte[], byte[]> spoil)
+    {
+        BlockData[] three = [new BlockData(1, 2, 3, 4), new BlockData(-1, 0.5f, 7, 6), new BlockData(0, 0, 0, 1)];
+        var bytes = spoil(new BlockFileEncoder().Encode(three).ToArray());
+
+        Assert.Null(BlockFileFastReader.TryRead(bytes));
+        var read = GameDataFiles.DecodeBlockData(bytes);
+        var general = Record.Exception(() => General(bytes));
+        Assert.True(read.Succeeded == (general is null), damage);
+        if (read.Succeeded)
+        {
+            Assert.Equal(DataManagerRig.Values(General(bytes)), DataManagerRig.Values(read.Value));
+        }
+    }
+
+    private static BlockData[] General(byte[] bytes) =>
+        NrbfReader.Read(bytes, root => GameRecordMappings.BlockDataMapping.ReadArray(root, SaveFileLimits.MaxBlockRecords));
+
+    private static byte[] Poke(byte[] bytes, int at, byte[] value)
+    {
+        var changed = (byte[])bytes.Clone();
+        value.CopyTo(changed, at);
+        return changed;
     }
 }
