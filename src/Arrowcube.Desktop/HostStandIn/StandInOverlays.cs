@@ -115,9 +115,12 @@ internal sealed class StandInOverlays
         var page = StandInWidgets.Stretched(parent, "Quit Question");
         page.SetActive(false);
         StandInWidgets.Dimmer(page.Node);
-        var card = StandInWidgets.Card(page.Node, "Card", Placement.Centre(880f, 640f), StandInPalette.Paper).Node;
-        StandInWidgets.Label(card, "Title", Top(760f, 110f, -80f), "退出游戏？", StandInWidgets.TitleSize, bold: true, StandInPalette.Ink);
-        StandInWidgets.Label(card, "Body", Top(760f, 100f, -220f), "箭头方块将会关闭。", StandInWidgets.SmallPrintSize, bold: false, StandInPalette.Ink);
+        var card = StandInWidgets.Card(page.Node, "Card", Placement.Centre(880f, 700f), StandInPalette.Paper).Node;
+
+        // The phone's host asks this, not the game: the amber tag says it is the stand-in's.
+        StandInWidgets.Tag(card, new Placement(new Vector2(0f, 1f), new Vector2(240f, 72f), new Vector2(60f, -60f)), "模拟");
+        StandInWidgets.Label(card, "Title", Top(760f, 110f, -170f), "退出游戏？", StandInWidgets.TitleSize, bold: true, StandInPalette.Ink);
+        StandInWidgets.Label(card, "Body", Top(760f, 100f, -290f), "箭头方块将会关闭。", StandInWidgets.SmallPrintSize, bold: false, StandInPalette.Ink);
         void KeepPlaying() => page.SetActive(false);
         var keepPlaying = StandInWidgets.TextButton(card, "Keep Playing", Bottom(360f, 120f, 80f, -200f), "继续游戏", StandInPalette.Accent, KeepPlaying);
         StandInWidgets.TextButton(card, "Quit", Bottom(360f, 120f, 80f, 200f), "退出", StandInPalette.Warning, quit);
