@@ -6,12 +6,13 @@ using Arrowcube.Desktop.HostStandIn;
 // at the end closes its log.
 using var host = new StandInHost();
 
-// The game starts at its main scene, unless another scene is asked for.
+// The game starts at its splash, which leads to the main scene, unless another scene is asked for.
 return ArrowcubeCommand.Run(
     args,
     (world, options) =>
     {
         host.Install(world, options.Host);
+        SplashScene.Register(world);
         MainScene.Register(world, options.Levels);
         ItemShopScene.Register(world);
         RoadScene.Register(world);
@@ -19,7 +20,7 @@ return ArrowcubeCommand.Run(
         {
             GameScene.ItemShop => ItemShopScene.BuildIndex,
             GameScene.Road => RoadScene.BuildIndex,
-            _ => MainScene.BuildIndex,
+            _ => SplashScene.BuildIndex,
         });
     },
     Console.Out,

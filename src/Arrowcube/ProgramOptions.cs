@@ -58,7 +58,7 @@ internal static class ProgramOptions
             new Option<float>("--ad-seconds") { HelpName = "S", Description = "Let the stand-in host's simulated adverts run S seconds before they earn their reward (default 3; 0 ends them at the next frame).", CustomParser = ParseAdSeconds },
             (options, value) => options with { Host = options.Host with { AdSeconds = value } }),
         OptionBinding.Of(
-            new Option<string>("--channel") { HelpName = "N", Description = "Have the stand-in host report the distribution channel N, as given, one second after the start (default none: no report, so no banners)." },
+            new Option<string>("--channel") { HelpName = "N", Description = "Have the stand-in host report the distribution channel N, as given, half a second after the start, during the splash (default none: no report, so no banners)." },
             (options, value) => options with { Host = options.Host with { Channel = value == NoChannel ? null : value } }),
         OptionBinding.Of(
             new Option<bool>("--contact-us") { HelpName = "true|false", Description = "The stand-in host's answer when the game asks whether to offer contact (default false)." },
@@ -87,6 +87,12 @@ internal static class ProgramOptions
         OptionBinding.Of(
             new Option<bool>("--autoplay-shop") { Description = "After its levels, the autoplay player goes from the menu into the shop and spends its coins on block looks: the first coin good, then random unlocks, selecting every look it gains." },
             (options, value) => options with { AutoplaySettings = options.AutoplaySettings with { Shop = value } }),
+        OptionBinding.Of(
+            new Option<bool>("--tour") { Description = "Let the tour guide visit every screen through clicks at its buttons and print one JSON line per step; the exit code is 1 when a step cannot be reached or the game logged an error." },
+            (options, value) => options with { Tour = value }),
+        OptionBinding.Of(
+            new Option<string>("--screenshots") { HelpName = "DIR", Description = "With --tour, save one PNG per step in DIR, named by the step (window only)." },
+            (options, value) => options with { ScreenshotsFolder = value }),
     ];
 
     /// <summary>What is wrong with a combination of options, or null.</summary>
@@ -95,6 +101,21 @@ internal static class ProgramOptions
         if (options.Headless && options.ScreenshotPath is not null)
         {
             return "--screenshot saves what the window shows, so it cannot be used with --headless.";
+        }
+
+        if (options.ScreenshotsFolder is not null && (!options.Tour || options.Headless))
+        {
+            return "--screenshots saves what the window shows at each step of the tour, so it needs --tour and cannot be used with --headless.";
+        }
+
+        if (options.Tour && options.Autoplay)
+        {
+            return "--tour and --autoplay each put a player at the pointer; choose one.";
+        }
+
+        if (options.Tour && options.Scene != GameScene.Main)
+        {
+            return "--tour visits the game's own screens, so it cannot be used with --scene.";
         }
 
         if (options.Autoplay && options.Scene == GameScene.ItemShop)

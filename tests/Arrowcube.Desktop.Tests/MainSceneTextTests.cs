@@ -5,7 +5,7 @@ using QuorSystems;
 
 namespace Arrowcube.Desktop.Tests;
 
-/// <summary>Every text the main scene can show is drawn by the bundled font, in the weight its label uses.</summary>
+/// <summary>Every text the main scene and its panels can show is drawn by the bundled font, in the weight its label uses.</summary>
 public sealed class MainSceneTextTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("arrowcube-texts-");
@@ -13,7 +13,7 @@ public sealed class MainSceneTextTests : IDisposable
     public void Dispose() => folder.Delete(recursive: true);
 
     [Fact]
-    public void Every_label_and_caption_of_the_main_scene_is_in_the_font()
+    public void Every_label_and_caption_of_the_main_scene_and_its_panels_is_in_the_font()
     {
         var host = new HeadlessHost();
         host.World.DataFolderPath = folder.FullName;
@@ -21,7 +21,8 @@ public sealed class MainSceneTextTests : IDisposable
         MainScene.Register(host.World);
         host.World.LoadScene(MainScene.BuildIndex);
         host.RunFrame();
-        var labels = host.World.Roots.SelectMany(root => root.GetComponentsInChildren<TextLabel>(includeInactive: true)).ToList();
+        var panels = new[] { Menu.PrivacyPanelResource, Menu.AgePanelResource }.Select(host.World.GetResource);
+        var labels = host.World.Roots.Concat(panels).SelectMany(root => root.GetComponentsInChildren<TextLabel>(includeInactive: true)).ToList();
         Assert.NotEmpty(labels);
 
         // What the screen manager writes into its labels while the game runs: every number
@@ -33,6 +34,7 @@ public sealed class MainSceneTextTests : IDisposable
             UIManager.CountCaption(-1),
             UIManager.BombRewardCaption,
             UIManager.CoinRewardCaptionPrefix,
+            UIManager.AllLevelsClearedCaption,
             digits,
         ];
 
@@ -41,7 +43,7 @@ public sealed class MainSceneTextTests : IDisposable
         var regular = Font("ArrowcubeSans-Regular.ttf");
         var bold = Font("ArrowcubeSans-Bold.ttf");
         var missing = texts
-            .SelectMany(text => text.Item1.EnumerateRunes().Where(rune => !(text.Item2 ? bold : regular).Contains(rune.Value)).Select(rune => $"'{rune}' in \"{text.Item1}\""))
+            .SelectMany(text => text.Item1.EnumerateRunes().Where(rune => rune.Value != '\n' && !(text.Item2 ? bold : regular).Contains(rune.Value)).Select(rune => $"'{rune}' in \"{text.Item1}\""))
             .Distinct()
             .ToList();
 

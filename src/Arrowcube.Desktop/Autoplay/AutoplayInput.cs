@@ -4,12 +4,13 @@ using Arrowcube.Engine;
 namespace Arrowcube.Desktop.Autoplay;
 
 /// <summary>
-/// The world's input while the autoplay player plays: the host's own source still reports
-/// the screen size and the keys, and the player's pointer replaces the mouse. Movement is
+/// The world's input while a player inside the game plays (the autoplay player, the tour
+/// guide): the host's own source still reports the screen size and the keys, and the
+/// player's pointer replaces the mouse. Movement is
 /// reported on the "Mouse X" and "Mouse Y" axes as every host reports it, so the game reads
 /// the player's clicks and drags exactly as it reads a person's.
 /// </summary>
-internal sealed class AutoplayInput(IInputSource? host, AutoplayPlayer player) : IInputSource
+internal sealed class AutoplayInput(IInputSource? host, IPointerPlayer player) : IInputSource
 {
     private Vector2 position;
     private bool held;

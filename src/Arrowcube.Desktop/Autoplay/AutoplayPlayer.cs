@@ -8,7 +8,10 @@ namespace Arrowcube.Desktop.Autoplay;
 
 /// <summary>
 /// A player inside the game. Once a frame, as the input is sampled, it looks at the screen
-/// and decides what its pointer does: in the menu it clicks the start button; in a level it
+/// and decides what its pointer does. It waits out the splash; in the menu it opens level
+/// select and starts its first level there, by the tab of its page and its button (or by
+/// continue, when it is the current level); a first level still locked takes no press, so
+/// for one of those it clicks start and then makes the choice level select would; in a level it
 /// clicks a cube whose path is clear (or, by the mistake chance, one whose path is blocked)
 /// at a pixel where that cube is the one under the pointer, and drags to turn the field when
 /// no free cube can be seen; after a win it clicks the next-level button and after a loss the
@@ -16,13 +19,15 @@ namespace Arrowcube.Desktop.Autoplay;
 /// clicks only once the level's entrance has let go of the input, its cubes have come to
 /// rest, and the delay since its last click has passed. It reports every finished play and
 /// stops after the last level of its range, or, when asked, goes on to spend its coins in the
-/// shop (<see cref="AutoplayShopper"/>) and stops then. Its one direct call into the game is the choice
-/// of its first level, as level select would make it.
+/// shop (<see cref="AutoplayShopper"/>) and stops then. Its one direct call into the game is the
+/// choice of a locked first level.
 /// </summary>
-internal sealed class AutoplayPlayer
+internal sealed class AutoplayPlayer : IPointerPlayer
 {
     // The names the main scene gives its buttons.
     private const string StartButton = "Start";
+    private const string LevelSelectButton = "LevelSelect";
+    private const string ContinueButton = "Continue";
     private const string NextLevelButton = "NextLevel";
     private const string RetryButton = "Retry";
 
@@ -47,6 +52,8 @@ internal sealed class AutoplayPlayer
     private Vector2 pointer;
     private double readyAt = double.NegativeInfinity;
     private LevelRange? range;
+    private bool firstLevelChosen;
+    private bool firstFieldSeen;
     private LevelAttempt? attempt;
     private BlocksParent? finishedField;
     private int turnsWithoutClick;
@@ -75,6 +82,12 @@ internal sealed class AutoplayPlayer
     /// <summary>The pointer for this frame: the next step of the gesture under way, or of one decided now.</summary>
     public PointerStep NextStep(InputState input)
     {
+        // The splash has none of the game's managers: nothing to look at until the main scene is in.
+        if (world.ActiveSceneIndex != MainScene.BuildIndex)
+        {
+            return new PointerStep(pointer, false);
+        }
+
         var now = world.Clock.GameTime;
         rest.Observe(LevelManager.Get().bp, now);
         if (gesture is null || gesture.IsDone)
@@ -114,7 +127,7 @@ internal sealed class AutoplayPlayer
         switch (UIManager.gameState)
         {
             case UIManager.GameState.MENU:
-                return ClickButton(screens.MENU, StartButton, now);
+                return StartFromMenu(screens, now);
             case UIManager.GameState.GAME:
                 return Play(input, now);
             case UIManager.GameState.LEVELCOMPLETE:
@@ -128,12 +141,64 @@ internal sealed class AutoplayPlayer
         }
     }
 
-    private Gesture? ClickButton(ScreenGroup? screen, string name, double now)
+    // The first level through level select: open it, turn to the level's page, press the
+    // level (continue for the current one). Once chosen, or when the first level is locked,
+    // the start button.
+    private Gesture? StartFromMenu(UIManager screens, double now)
     {
-        var aim = buttons.TryAim(screen, name, world.Ui, out var pixel);
+        range ??= Resolve(LevelManager.Get().levels.Length);
+        if (range is null)
+        {
+            Finish();
+            return null;
+        }
+
+        var first = range.Value.First - 1;
+        var progress = StoredPrefsManager.GetLevel();
+        if (firstLevelChosen || first > progress)
+        {
+            return ClickButton(screens.MENU, StartButton, now);
+        }
+
+        // Level select is open when it, and not the menu under it, takes input.
+        var levelSelect = screens.LEVELSELECT;
+        if (!levelSelect.IsAlive() || !levelSelect.Interactable || (screens.MENU.IsAlive() && screens.MENU.Interactable))
+        {
+            return ClickButton(screens.MENU, LevelSelectButton, now);
+        }
+
+        var page = first / UIManager.LevelsPerPage;
+        if (first == progress)
+        {
+            return Chosen(ClickButton(levelSelect, ContinueButton, now));
+        }
+
+        if (screens.difficultyIndex != page)
+        {
+            return ClickButton(levelSelect, $"Tab{page + 1}", now);
+        }
+
+        var tile = page < screens.levelRootGrid.Length && first % UIManager.LevelsPerPage < screens.levelRootGrid[page].ChildCount
+            ? screens.levelRootGrid[page].GetChild(first % UIManager.LevelsPerPage).Find(UIManager.LevelButtonPath)?.SceneObject.GetComponent<Button>()
+            : null;
+        return Chosen(ClickButton(tile, $"level {first + 1}", levelSelect.Name, now));
+    }
+
+    private Gesture? Chosen(Gesture? click)
+    {
+        firstLevelChosen |= click is not null;
+        return click;
+    }
+
+    private Gesture? ClickButton(ScreenGroup? screen, string name, double now) =>
+        ClickButton(ButtonAim.Find(screen, name), name, screen?.Name, now);
+
+    private Gesture? ClickButton(Button? button, string name, string? screenName, double now)
+    {
+        var aim = buttons.TryAim(button, world.Ui, out var pixel);
         if (aim == AimResult.Missing)
         {
-            Debug.LogError($"The autoplay player finds no button '{name}' on the screen '{screen?.Name}'; it stops.");
+            Debug.LogError($"The autoplay player finds no button '{name}' on the screen '{screenName}'; it stops.");
             Finish();
             return null;
         }
@@ -196,19 +261,21 @@ internal sealed class AutoplayPlayer
         return path is null ? null : Gesture.Turn(path);
     }
 
-    // The first field of the run settles the levels to play and, when the game is on another
-    // level, asks for the first of them; every field after that starts a play.
+    // The first field of the run is checked against the first level to play: when the game
+    // is on another level (the first level was locked, so start was pressed), the player asks
+    // for it as level select would; every field after that starts a play.
     private bool Begin(LevelManager levels, BlocksParent field, double now)
     {
+        range ??= Resolve(levels.levels.Length);
         if (range is null)
         {
-            range = Resolve(levels.levels.Length);
-            if (range is null)
-            {
-                Finish();
-                return false;
-            }
+            Finish();
+            return false;
+        }
 
+        if (!firstFieldSeen)
+        {
+            firstFieldSeen = true;
             if (levels.currentLevelIndex != range.Value.First - 1)
             {
                 finishedField = field;

@@ -33,7 +33,8 @@ internal sealed class ButtonAim
     public AimResult TryAim(ScreenGroup? screen, Button? button, UiSystem ui, out Vector2 pixel) =>
         TryAim(screen.IsAlive() && button.IsAlive() && button.GetComponentInParent<ScreenGroup>() == screen ? button : null, ui, out pixel);
 
-    private AimResult TryAim(Button? button, UiSystem ui, out Vector2 pixel)
+    /// <summary>Whether <paramref name="button"/> (null when the screen has none) is ready to be clicked, and at which pixel.</summary>
+    public AimResult TryAim(Button? button, UiSystem ui, out Vector2 pixel)
     {
         pixel = default;
         var rect = button?.SceneObject.GetComponent<UiRect>();
@@ -55,7 +56,8 @@ internal sealed class ButtonAim
     /// <summary>Starts afresh: the next aim waits for its button to rest again.</summary>
     public void Forget() => aimed = null;
 
-    private static Button? Find(ScreenGroup? screen, string name)
+    /// <summary>The button of the screen whose object has this name, or null.</summary>
+    public static Button? Find(ScreenGroup? screen, string name)
     {
         if (!screen.IsAlive())
         {

@@ -3,10 +3,13 @@ using Arrowcube.Engine;
 
 namespace Arrowcube.Desktop.HostStandIn;
 
-/// <summary>The host's channel report: the chosen text, sent once, one second of game time after the stand-in starts.</summary>
+/// <summary>
+/// The host's channel report: the chosen text, sent once, half a second of game time after
+/// the stand-in starts: during the splash, so the menu knows the channel from its first frame.
+/// </summary>
 internal sealed class ChannelReport : Component
 {
-    public const float DelaySeconds = 1f;
+    public const float DelaySeconds = 0.5f;
 
     public void Schedule(string channel, HostCallbacks callbacks) => StartRoutine(ReportLater(channel, callbacks));
 

@@ -51,6 +51,12 @@ public sealed record GameOptions
     /// <summary>How the autoplay player plays (its levels, mistakes and pace).</summary>
     public Autoplay.AutoplaySettings AutoplaySettings { get; init; } = new();
 
+    /// <summary>The tour guide visits every screen through clicks and reports each step.</summary>
+    public bool Tour { get; init; }
+
+    /// <summary>Where the tour saves one screenshot per step (window only); null saves none.</summary>
+    public string? ScreenshotsFolder { get; init; }
+
     /// <summary>The size in force: the one asked for, else 540 x 960 for a window and 1080 x 1920 headless.</summary>
     public WindowSize EffectiveSize => Size ?? (Headless ? WindowSize.HeadlessDefault : WindowSize.WindowDefault);
 }

@@ -3,9 +3,9 @@ using Arrowcube.Engine;
 namespace Arrowcube.Desktop;
 
 /// <summary>
-/// Runs the game as the options say: picks the window or the
-/// headless loop, builds the scene with <see cref="SceneSetup"/>, puts the autoplay player
-/// at the pointer when asked, and reports the frame times at the end when asked. Returns
+/// Runs the game as the options say: picks the window or the headless loop, builds the
+/// scene with <see cref="SceneSetup"/>, puts the autoplay player or the tour guide at the
+/// pointer when asked, and reports the frame times at the end when asked. Returns
 /// the program's exit code.
 /// </summary>
 public static class GameRunner
@@ -17,10 +17,11 @@ public static class GameRunner
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
         var stats = options.Stats ? new FrameTimeStats() : null;
-        var code = (options.Autoplay, options.Scene) switch
+        var code = (options.Tour, options.Autoplay, options.Scene) switch
         {
-            (true, GameScene.Road) => Autoplay.RoadAutoplaySession.Run(setup, output, error, pilotSetup => RunLoop(options, pilotSetup, stats, error)),
-            (true, _) => Autoplay.AutoplaySession.Run(setup, output, error, playerSetup => RunLoop(options, playerSetup, stats, error)),
+            (true, _, _) => Tour.TourSession.Run(setup, options.ScreenshotsFolder, output, error, guideSetup => RunLoop(options, guideSetup, stats, error)),
+            (_, true, GameScene.Road) => Autoplay.RoadAutoplaySession.Run(setup, output, error, pilotSetup => RunLoop(options, pilotSetup, stats, error)),
+            (_, true, _) => Autoplay.AutoplaySession.Run(setup, output, error, playerSetup => RunLoop(options, playerSetup, stats, error)),
             _ => RunLoop(options, setup, stats, error),
         };
         if (stats is { FrameCount: > 0 })

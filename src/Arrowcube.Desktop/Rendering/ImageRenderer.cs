@@ -48,10 +48,16 @@ public sealed class ImageRenderer(TextureCache textures)
             return;
         }
 
-        var clipped = fill < 1f;
+        // A part fill and a clipping rectangle above the image both cut it: to what they both show.
+        var clipped = fill < 1f || image.DrawClip is not null;
         if (clipped)
         {
-            var shown = FillPart(target, image.FillMethod, image.FillOrigin, fill);
+            var shown = fill < 1f ? FillPart(target, image.FillMethod, image.FillOrigin, fill) : target;
+            if (image.DrawClip is { } clip)
+            {
+                shown = Intersect(shown, ClipArea.ToScreenRectangle(clip, screenHeight));
+            }
+
             Raylib.BeginScissorMode((int)MathF.Round(shown.X), (int)MathF.Round(shown.Y), (int)MathF.Round(shown.Width), (int)MathF.Round(shown.Height));
         }
 
@@ -109,6 +115,16 @@ public sealed class ImageRenderer(TextureCache textures)
         return origin == FillOrigin.Right
             ? new Rectangle(target.X + target.Width - width, target.Y, width, target.Height)
             : target with { Width = width };
+    }
+
+    /// <summary>The part both rectangles cover (y down); empty when they do not meet.</summary>
+    public static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var left = MathF.Max(a.X, b.X);
+        var top = MathF.Max(a.Y, b.Y);
+        var right = MathF.Max(left, MathF.Min(a.X + a.Width, b.X + b.Width));
+        var bottom = MathF.Max(top, MathF.Min(a.Y + a.Height, b.Y + b.Height));
+        return new Rectangle(left, top, right - left, bottom - top);
     }
 
     /// <summary>The largest rectangle of the given width-to-height ratio centred in <paramref name="target"/>.</summary>

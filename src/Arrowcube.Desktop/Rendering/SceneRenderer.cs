@@ -108,6 +108,11 @@ public sealed class SceneRenderer : IDisposable
                 case Image image:
                     images.Draw(image, height, frame);
                     break;
+                case TextLabel { DrawClip: { } clip } label:
+                    ClipArea.Begin(clip, height);
+                    text.Draw(label, height);
+                    ClipArea.End();
+                    break;
                 case TextLabel label:
                     text.Draw(label, height);
                     break;

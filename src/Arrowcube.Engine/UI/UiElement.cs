@@ -31,6 +31,9 @@ public abstract class UiElement : Component, ITweenable
     /// <summary>Screen pixels per unit of the widget's own size, as last listed (canvas and node scales included).</summary>
     public Vector2 DrawScale { get; private set; }
 
+    /// <summary>The screen box (pixels, origin bottom-left) the widget is cut to by the clipping rectangles above it, as last listed; null when none clips it.</summary>
+    public UiBox? DrawClip { get; private set; }
+
     /// <summary>The product of the alphas of every screen group above the widget, as last listed.</summary>
     public float DrawAlpha { get; private set; }
 
@@ -56,8 +59,12 @@ public abstract class UiElement : Component, ITweenable
         }
     }
 
-    internal void SetDrawState(Canvas canvas, in UiPlacement placement, float alpha, bool groupsCatchPointer)
+    /// <summary>Whether the screen point lies on the widget as drawn: inside its box and inside its clip.</summary>
+    internal bool ShowsAt(Vector2 screenPoint) => DrawScreenBox.Contains(screenPoint) && (DrawClip is not { } clip || clip.Contains(screenPoint));
+
+    internal void SetDrawState(Canvas canvas, in UiPlacement placement, float alpha, bool groupsCatchPointer, UiBox? clip)
     {
+        DrawClip = clip;
         var canvasScale = canvas.ScaleFactor;
         DrawCanvas = canvas;
         DrawLocalBox = placement.LocalBox;

@@ -24,6 +24,12 @@ public sealed class UiRect : Component, ITweenable
     /// <summary>What the rectangle adds to the anchored span: with equal anchors, its size in canvas units.</summary>
     public Vector2 Size { get; set; } = new(100f, 100f);
 
+    /// <summary>
+    /// When on, what lies below this rectangle in the tree is drawn, and catches the pointer,
+    /// only inside it (a scroll view's viewport).
+    /// </summary>
+    public bool ClipsChildren { get; set; }
+
     /// <summary>The pivot's offset from the anchor point: the node's local x and y.</summary>
     public Vector2 AnchoredPosition
     {
@@ -35,6 +41,9 @@ public sealed class UiRect : Component, ITweenable
 
         set => Node.LocalPosition = new Vector3(value, Node.LocalPosition.Z);
     }
+
+    /// <summary>The rectangle's width and height in its own units (before any scale).</summary>
+    public Vector2 ComputedSize => Placement().Size;
 
     /// <summary>The rectangle in canvas units.</summary>
     public UiBox CanvasBox => Placement().CanvasBox;

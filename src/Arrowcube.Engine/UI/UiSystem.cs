@@ -51,7 +51,7 @@ public sealed class UiSystem
         for (var i = listed.Count - 1; i >= 0; i--)
         {
             var element = listed[i];
-            if (element.CatchesPointerInGroups && !element.IsOffCanvas && element.DrawScreenBox.Contains(screenPoint))
+            if (element.CatchesPointerInGroups && !element.IsOffCanvas && element.ShowsAt(screenPoint))
             {
                 return element;
             }
@@ -150,7 +150,7 @@ public sealed class UiSystem
     // The frame is the node whose own units the placement measures from its pivot: the
     // nearest rectangle (or the canvas) at or above the node; offsets of plain objects below
     // it, such as an effect placed where the pointer went down, are in those units.
-    private static void Visit(SceneNode node, SceneNode frame, Canvas canvas, in UiPlacement parent, float alpha, bool catchesPointer, List<UiElement> into, List<CanvasParticles>? particles)
+    private static void Visit(SceneNode node, SceneNode frame, Canvas canvas, in UiPlacement parent, float alpha, bool catchesPointer, UiBox? clip, List<UiElement> into, List<CanvasParticles>? particles)
     {
         var sceneObject = node.SceneObject;
         if (!sceneObject.ActiveSelf || sceneObject.IsDestroyed)
@@ -165,6 +165,12 @@ public sealed class UiSystem
             catchesPointer &= group.CatchesPointer;
         }
 
+        // Hit testing (which lists no particles) has nothing to find where no widget can catch the pointer.
+        if (particles is null && !catchesPointer)
+        {
+            return;
+        }
+
         var rect = sceneObject.GetComponent<UiRect>();
         var placement = parent;
         if (rect is not null && sceneObject != canvas.SceneObject)
@@ -173,12 +179,19 @@ public sealed class UiSystem
             frame = node;
         }
 
+        var clipBelow = clip;
+        if (rect is { ClipsChildren: true })
+        {
+            var own = canvas.CanvasToScreen(placement.CanvasBox);
+            clipBelow = clip is { } outer ? outer.Intersect(own) : own;
+        }
+
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is UiElement element && element.Enabled && !element.IsDestroyed)
             {
-                element.SetDrawState(canvas, placement, alpha, catchesPointer);
+                element.SetDrawState(canvas, placement, alpha, catchesPointer, clip);
                 into.Add(element);
             }
             else if (particles is not null && components[i] is ParticleSystem { Enabled: true, IsDestroyed: false, ParticleCount: > 0 } system && alpha > 0f
@@ -190,7 +203,7 @@ public sealed class UiSystem
 
         for (var i = 0; i < node.ChildCount; i++)
         {
-            Visit(node.GetChild(i), frame, canvas, placement, alpha, catchesPointer, into, particles);
+            Visit(node.GetChild(i), frame, canvas, placement, alpha, catchesPointer, clipBelow, into, particles);
         }
     }
 
@@ -263,7 +276,7 @@ public sealed class UiSystem
                 continue;
             }
 
-            Visit(canvas.Node, canvas.Node, canvas, UiPlacement.ForCanvas(canvas), 1f, true, into, particles);
+            Visit(canvas.Node, canvas.Node, canvas, UiPlacement.ForCanvas(canvas), 1f, true, null, into, particles);
         }
     }
 

@@ -72,6 +72,10 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
             return;
         }
 
+        // A level built from its template replaces the one on screen, and so do its records:
+        // level select builds the chosen level before the game screen's first entry builds it
+        // once more, and the save must hold the blocks of one field, not of both.
+        DataManager.Get().Clear();
         bp!.SaveData();
         PlaceCamera(bp.maxLength);
         var blocks = instance.Node.ChildCount > 0 ? instance.Node.GetChild(0).ChildCount : 0;

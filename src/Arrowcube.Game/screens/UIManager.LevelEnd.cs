@@ -73,6 +73,7 @@ public partial class UIManager
         }
 
         onLevelCompleteSet?.Invoke();
+        UpdateLevelSelectUI();
         SpawnVictoryFx();
         SetMusicVolume(ScreenMusicVolume);
         PlaySound(Audio_Type_Enum.Audio_Type_Sfx_LevelComplete, LevelEndSoundDelaySeconds);

@@ -264,6 +264,8 @@ public partial class UIManager : SingletonSceneComponent<UIManager>, IPerFrame
         canvases = [MENU, GAME, LEVELCOMPLETE, GAMEOVER, LEVELSELECT, SETTINGS, SHOP];
         ConfigureDelegates();
         SetMenu();
+        UpdateSettings();
+        UpdateLevelSelect();
     }
 
     void IPerFrame.OnFrame()
@@ -287,6 +289,7 @@ public partial class UIManager : SingletonSceneComponent<UIManager>, IPerFrame
         setGameDelegate += SetGame;
         setLevelCompleteDelegate += SetLevelComplete;
         setGameoverDelegate += SetGameover;
+        setSettingsDelegate += SetSettings;
     }
 
     // A burst where the player pressed, whatever the screen: the one the shop's tap category selects.

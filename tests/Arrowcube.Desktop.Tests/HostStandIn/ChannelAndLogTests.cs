@@ -12,17 +12,18 @@ public sealed class ChannelAndLogTests
     [InlineData("3", ChannelType.ChannelType_Mi)]
     [InlineData("4", ChannelType.ChannelType_Meta)]
     [InlineData("abc", ChannelType.ChannelType_Nothing)]
-    public void The_chosen_channel_text_is_reported_as_given_one_second_after_the_start(string channel, ChannelType expected)
+    public void The_chosen_channel_text_is_reported_as_given_within_the_splash_second(string channel, ChannelType expected)
     {
         using var scene = new StandInScene(new HostStandInSettings { Channel = channel });
 
-        scene.RunUntil(1 - Frame);
+        const double Delay = ChannelReport.DelaySeconds;
+        scene.RunUntil(Delay - Frame);
         Assert.Empty(scene.Callbacks(nameof(AdManager.GetChannel)));
 
         scene.RunUntil(1.5);
         var report = Assert.Single(scene.Callbacks(nameof(AdManager.GetChannel)));
         Assert.Equal(channel, report.GetProperty("arg").GetString());
-        Assert.InRange(report.GetProperty("t").GetDouble(), 1 - 1e-5, 1 + Frame);
+        Assert.InRange(report.GetProperty("t").GetDouble(), Delay - 1e-5, Delay + Frame);
         Assert.Equal(expected, scene.AdManager.CurrentChannel);
     }
 

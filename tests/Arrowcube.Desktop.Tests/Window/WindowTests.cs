@@ -9,14 +9,14 @@ public sealed class WindowTests(XServer server) : IClassFixture<XServer>
         var look = new ScreenshotLook(Screenshot("--frames", "120"));
 
         // The start button, below the middle, is the accent green across its face.
-        Assert.All(new[] { (150, 700), (390, 700), (200, 675), (350, 728) }, point =>
+        Assert.All(new[] { (150, 580), (390, 580), (200, 555), (350, 608) }, point =>
         {
             Assert.True(look.IsAccent(point.Item1, point.Item2), $"no accent green at {point}");
             Assert.True(look.DistanceFromBackground(point.Item1, point.Item2) > 100, $"the start button at {point} looks like the background");
         });
 
         // The logo cube, above the title, shows its mint faces wherever its float has taken it.
-        Assert.All(new[] { (225, 340), (232, 300), (330, 300) }, point =>
+        Assert.All(new[] { (230, 300), (245, 320), (325, 290) }, point =>
         {
             Assert.True(look.IsMint(point.Item1, point.Item2), $"no mint logo face at {point}");
             Assert.True(look.DistanceFromBackground(point.Item1, point.Item2) > 100, $"the logo at {point} looks like the background");
@@ -24,7 +24,7 @@ public sealed class WindowTests(XServer server) : IClassFixture<XServer>
 
         // The title is drawn as glyphs: most of its rows cross several strokes, and their number
         // changes from row to row, as it does through characters and not through boxes or a blank.
-        var inked = look.StrokesPerRow(top: 462, bottom: 518, left: 150, right: 390).Where(strokes => strokes >= 6).ToArray();
+        var inked = look.StrokesPerRow(top: 412, bottom: 468, left: 150, right: 390).Where(strokes => strokes >= 6).ToArray();
         Assert.True(inked.Length >= 20, $"{inked.Length} title rows cross strokes");
         Assert.True(inked.Distinct().Count() >= 4, $"the title rows all cross {inked.FirstOrDefault()} strokes");
     }

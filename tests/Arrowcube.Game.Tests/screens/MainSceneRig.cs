@@ -20,11 +20,17 @@ internal sealed class MainSceneRig : IDisposable
 {
     private readonly TempDataFolder folder;
     private readonly LevelPack? levels;
+    private readonly string? channel;
+    private readonly bool fromSplash;
 
-    public MainSceneRig(Action<PreferenceStore>? earlierRun = null, LevelPack? levels = null)
+    /// <param name="channel">The channel the host reports before the first frame (none when null).</param>
+    /// <param name="fromSplash">Start at the splash scene, as the program does, rather than at the main scene.</param>
+    public MainSceneRig(Action<PreferenceStore>? earlierRun = null, LevelPack? levels = null, string? channel = null, bool fromSplash = false)
     {
         folder = new TempDataFolder();
         this.levels = levels;
+        this.channel = channel;
+        this.fromSplash = fromSplash;
         Start(earlierRun);
     }
 
@@ -104,6 +110,12 @@ internal sealed class MainSceneRig : IDisposable
         Host.RunFrames(2);
     }
 
+    /// <summary>The button at a child path of the menu, as the menu's component finds it.</summary>
+    public Button MenuEntry(string name) => Screens.MENU!.Node.Find(name)!.SceneObject.GetComponentInChildren<Button>(includeInactive: true)!;
+
+    /// <summary>The open copies of a panel resource, oldest first.</summary>
+    public List<SceneObject> Panels(string resource) => [.. World.Roots.Where(root => root.Name == resource && !root.IsDestroyed)];
+
     /// <summary>The screen's button of the given object name.</summary>
     public Button ButtonNamed(ScreenGroup screen, string name) =>
         screen.SceneObject.GetComponentsInChildren<Button>(includeInactive: true).Single(button => button.Name == name);
@@ -136,7 +148,13 @@ internal sealed class MainSceneRig : IDisposable
         World.HostBridge.Host = Application;
         earlierRun?.Invoke(World.Preferences);
         MainScene.Register(World, levels);
-        World.LoadScene(MainScene.BuildIndex);
+        SplashScene.Register(World);
+        World.LoadScene(fromSplash ? SplashScene.BuildIndex : MainScene.BuildIndex);
+        if (channel is not null)
+        {
+            World.HostBridge.Post(nameof(AdManager), nameof(AdManager.GetChannel), channel);
+        }
+
         Host.RunFrame();
     }
 }

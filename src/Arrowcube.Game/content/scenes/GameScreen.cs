@@ -7,7 +7,8 @@ using static UiKit;
 
 /// <summary>
 /// The game screen, which leaves the middle to the cubes: the level and moves captions on
-/// a card at the top centre, the back-to-menu button at the top left and the shop at the top right, the bomb button at
+/// a card at the top centre, the back-to-menu button at the top left with level select
+/// under it, the shop at the top right, the bomb button at
 /// the bottom right (above where a banner advert shows) with its advert marker or its
 /// count, and the one-time drag guide. The top and bottom bars drop into place the first
 /// time the screen is entered.
@@ -43,6 +44,7 @@ internal static class GameScreen
 
         RoundButton("BackToMenu", bar.Node, TopLeft, new Vector2(Margin, -Margin), 136f, UiPictureKind.RoundButtonSecondary, UiPictureKind.IconHome, UiPalette.Ink, ui.BackToMenu);
         RoundButton("Shop", bar.Node, TopRight, new Vector2(-Margin, -Margin), 136f, UiPictureKind.RoundButtonGold, UiPictureKind.IconShop, UiPalette.Ink, ui.SetShop);
+        RoundButton("LevelSelect", bar.Node, TopLeft, new Vector2(Margin, -(Margin + 160f)), 136f, UiPictureKind.RoundButtonSecondary, UiPictureKind.IconLevels, UiPalette.Ink, ui.SetLevelSelect);
 
         // The card's visible edge lies inside its picture by the shadow band.
         var shadow = UiPictures.PanelShadowMargin;

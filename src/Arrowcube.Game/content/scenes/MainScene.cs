@@ -7,8 +7,9 @@ using QuorSystems;
 /// <summary>
 /// The main scene (build index 1): the camera and key light, the managers with their
 /// content (the level templates from the level pack, the look and effect tables,
-/// the sounds), the host bridges on the objects the host sends its callbacks to, and the
-/// interface with the menu, game, level-complete and game-over screens.
+/// the sounds), the host bridges on the objects the host sends its callbacks to (the ad manager
+/// comes over from the splash), and the interface with its screens; the menu's two panels are
+/// registered as resources.
 /// </summary>
 public static class MainScene
 {
@@ -17,14 +18,18 @@ public static class MainScene
     /// <summary>Where the camera stands before the first level places it: the nearest level distance.</summary>
     public const float StartCameraZ = -10f;
 
-    internal static readonly Color BackgroundTop = new(0.97f, 0.94f, 0.88f);
-    internal static readonly Color BackgroundBottom = new(0.8f, 0.85f, 0.9f);
+    /// <summary>The top of the background: warm paper.</summary>
+    public static readonly Color BackgroundTop = new(0.97f, 0.94f, 0.88f);
+
+    /// <summary>The bottom of the background: pale blue-grey.</summary>
+    public static readonly Color BackgroundBottom = new(0.8f, 0.85f, 0.9f);
 
     /// <summary>Registers the scene, built with the levels of <paramref name="levels"/> (the built-in ones unless told).</summary>
     public static void Register(World world, LevelPack? levels = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         world.RegisterScene(BuildIndex, () => Build(levels ?? ShippedLevels.Pack));
+        FrontPanels.Register(world);
     }
 
     private static void Build(LevelPack levelPack)
@@ -32,8 +37,7 @@ public static class MainScene
         BuildStage();
         SoundContent.Create();
         SceneObject.Create(nameof(DataManager)).AddComponent<DataManager>();
-        SceneObject.Create(nameof(AdManager)).AddComponent<AdManager>();
-        SceneObject.Create(nameof(AndroidInterface)).AddComponent<AndroidInterface>();
+        HostBridges.Create();
 
         var game = SceneObject.Create(nameof(GameManager)).AddComponent<GameManager>();
         // A click that wobbles by a pixel or two is still a click, not a turn of the field.
@@ -84,6 +88,8 @@ public static class MainScene
         MenuScreen.Build(canvas.Node, ui, Backdrop());
         LevelCompleteScreen.Build(canvas.Node, ui);
         GameOverScreen.Build(canvas.Node, ui);
+        LevelSelectScreen.Build(canvas.Node, ui);
+        SettingsScreen.Build(canvas.Node, ui);
         ShopScreen.Build(canvas.Node, ui, new ShopGoodPictures(game, Light.Key).For);
         var effects = UiKit.Fill("FX", canvas.Node);
         ui.rect = effects;

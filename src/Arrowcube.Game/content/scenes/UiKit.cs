@@ -26,6 +26,8 @@ internal static class UiKit
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
@@ -135,15 +137,35 @@ internal static class UiKit
 
     /// <summary>
     /// A button: a raised face with an icon and a bold caption centred on it together. The
-    /// handler is the screen manager's operation the button stands for.
+    /// handler is the screen manager's operation the button stands for (none for a button
+    /// whose owner wires it itself).
     /// </summary>
-    public static Button Button(string name, SceneNode parent, Vector2 anchor, Vector2 position, Vector2 size, UiPictureKind face, UiPictureKind icon, string caption, Action onClick)
+    public static Button Button(string name, SceneNode parent, Vector2 anchor, Vector2 position, Vector2 size, UiPictureKind face, UiPictureKind icon, string caption, Action? onClick)
     {
         var rect = Rect(name, parent, anchor, position, size);
         Picture(rect, face, catchesPointer: true);
         var button = rect.SceneObject.AddComponent<Button>();
-        button.OnClick += onClick;
+        if (onClick is not null)
+        {
+            button.OnClick += onClick;
+        }
+
         IconAndCaption(rect.Node, icon, size.Y * 0.5f, caption, ButtonTextSize);
+        return button;
+    }
+
+    /// <summary>A button with a caption and no icon, for the small entries round a screen's edges.</summary>
+    public static Button TextButton(string name, SceneNode parent, Vector2 anchor, Vector2 position, Vector2 size, UiPictureKind face, string caption, float fontSize, Action? onClick = null)
+    {
+        var rect = Rect(name, parent, anchor, position, size);
+        Picture(rect, face, catchesPointer: true);
+        var button = rect.SceneObject.AddComponent<Button>();
+        if (onClick is not null)
+        {
+            button.OnClick += onClick;
+        }
+
+        Label(Rect("Caption", rect.Node, Centre, new Vector2(0f, 3f), new Vector2(size.X, fontSize * 1.4f)), caption, fontSize, bold: true);
         return button;
     }
 
@@ -156,6 +178,13 @@ internal static class UiKit
         button.OnClick += onClick;
         Picture(Rect("Icon", rect.Node, Centre, new Vector2(0f, 3f), new Vector2(diameter * 0.58f)), content, contentTint);
         return button;
+    }
+
+    /// <summary>The round close button in a panel card's top-right corner, inside its visible edge.</summary>
+    public static Button CloseButton(SceneNode card, Action onClick)
+    {
+        var inset = UiPictures.PanelShadowMargin + 28f;
+        return RoundButton("Close", card, TopRight, new Vector2(-inset, -inset), 120f, UiPictureKind.RoundButtonSecondary, UiPictureKind.IconClose, UiPalette.Ink, onClick);
     }
 
     /// <summary>An icon followed by a caption, the pair centred on the parent's middle line.</summary>

@@ -1,0 +1,183 @@
+using Arrowcube.Engine;
+using Arrowcube.Engine.UI;
+
+namespace QuorSystems;
+
+public partial class UIManager
+{
+    /// <summary>Each page of level select holds this many level buttons.</summary>
+    public const int LevelsPerPage = 10;
+
+    /// <summary>The child path of a level button's control.</summary>
+    public const string LevelButtonPath = "button";
+
+    /// <summary>The child path of a level button's completed mark.</summary>
+    public const string LevelCompletedPath = "completed";
+
+    /// <summary>The child path of a level button's current-level mark.</summary>
+    public const string LevelChallengePath = "challenge";
+
+    /// <summary>The child path of a level button's lock mark.</summary>
+    public const string LevelLockPath = "lock";
+
+    /// <summary>The child path of a level button's number.</summary>
+    public const string LevelNumberPath = "number";
+
+    /// <summary>What the current-level caption says once every level is completed.</summary>
+    public const string AllLevelsClearedCaption = "全部通关";
+
+    /// <summary>Opens level select over whatever is showing; the screen state stays as it was.</summary>
+    public void SetLevelSelect()
+    {
+        Utils.HideAllCGs(canvases, LEVELSELECT);
+        SlideIn(LEVELSELECT);
+        SetMusicVolume(ScreenMusicVolume);
+        PlayButtonSound();
+    }
+
+    /// <summary>Shows the page of difficulty <paramref name="index"/>; the page already shown stays, silently.</summary>
+    public void SwitchDifficulty(int index)
+    {
+        if (index == difficultyIndex || (uint)index >= (uint)levelGrid.Length)
+        {
+            return;
+        }
+
+        ShowPage(difficultyIndex, false);
+        difficultyIndex = index;
+        ShowDifficultyPicture();
+        ShowPage(difficultyIndex, true);
+        PlayButtonSound();
+    }
+
+    /// <summary>Plays the newest unlocked level (the last one once all are completed).</summary>
+    public void ChallengeLastLevel() => Challenge(StoredPrefsManager.GetLevel());
+
+    /// <summary>Closes level select: back to the menu when it was opened there, otherwise back to the game.</summary>
+    public void CloseLevelSelect()
+    {
+        if (gameState != GameState.MENU)
+        {
+            gameState = GameState.GAME;
+            Utils.HideAllCGs(canvases, GAME);
+            SetMusicVolume(GameMusicVolume);
+        }
+        else
+        {
+            SetMenu();
+        }
+
+        SlideOut(LEVELSELECT);
+        PlayButtonSound();
+    }
+
+    // Wires every level button to its level and takes its marks: the level of child i of page g is 10 g + i.
+    private void UpdateLevelSelect()
+    {
+        for (var page = 0; page < levelRootGrid.Length; page++)
+        {
+            var root = levelRootGrid[page];
+            if (!root.SceneObject.IsAlive())
+            {
+                continue;
+            }
+
+            for (var child = 0; child < root.ChildCount; child++)
+            {
+                TakeLevelButton(root.GetChild(child), (LevelsPerPage * page) + child);
+            }
+        }
+
+        UpdateLevelSelectUI();
+    }
+
+    private void TakeLevelButton(SceneNode levelButton, int index)
+    {
+        if (levelButton.Find(LevelButtonPath)?.SceneObject.GetComponent<Button>() is { } button)
+        {
+            button.OnClick += () => Challenge(index);
+        }
+
+        if (index < levelCompletedGrid.Length)
+        {
+            levelCompletedGrid[index] = levelButton.Find(LevelCompletedPath)?.SceneObject;
+            levelChallengeGrid[index] = levelButton.Find(LevelChallengePath)?.SceneObject;
+            levelLockGrid[index] = levelButton.Find(LevelLockPath)?.SceneObject;
+        }
+
+        if (levelButton.Find(LevelNumberPath)?.SceneObject.GetComponent<TextLabel>() is { } number)
+        {
+            number.Text = Decimal(index + 1);
+        }
+    }
+
+    /// <summary>
+    /// Marks every level completed, current or locked by the progress, writes the captions and
+    /// shows the page of the current level. Once every level is completed there is no current
+    /// level: the last page shows, all completed, and the caption says so.
+    /// </summary>
+    private void UpdateLevelSelectUI()
+    {
+        var progress = StoredPrefsManager.GetLevel();
+        var allCleared = progress >= levelCompletedGrid.Length;
+        if (currentLevelText.IsAlive())
+        {
+            currentLevelText.Text = allCleared ? AllLevelsClearedCaption : LevelCaption(progress);
+        }
+
+        if (currentMetalText.IsAlive())
+        {
+            currentMetalText.Text = Decimal(Math.Min(progress, levelCompletedGrid.Length));
+        }
+
+        for (var n = 0; n < levelCompletedGrid.Length; n++)
+        {
+            SetShown(levelCompletedGrid[n], n < progress);
+            SetShown(levelChallengeGrid[n], n == progress);
+            SetShown(levelLockGrid[n], n > progress);
+        }
+
+        var page = Math.Clamp(progress / LevelsPerPage, 0, Math.Max(0, levelGrid.Length - 1));
+        if (page != difficultyIndex)
+        {
+            ShowPage(difficultyIndex, false);
+        }
+
+        difficultyIndex = page;
+        ShowDifficultyPicture();
+        ShowPage(difficultyIndex, true);
+    }
+
+    // Starts a level from its button: the level manager makes it current and builds it.
+    private void Challenge(int index)
+    {
+        LevelManager.Get().Challenge(index);
+        SetGame();
+        SlideOut(LEVELSELECT);
+        PlayButtonSound();
+    }
+
+    private void ShowPage(int page, bool shown)
+    {
+        if ((uint)page < (uint)levelGrid.Length)
+        {
+            SetShown(levelGrid[page], shown);
+        }
+    }
+
+    private void ShowDifficultyPicture()
+    {
+        if (difficultyImage.IsAlive() && (uint)difficultyIndex < (uint)difficultyImages.Length)
+        {
+            difficultyImage.Picture = difficultyImages[difficultyIndex];
+        }
+    }
+
+    private static void SetShown(SceneObject? mark, bool shown)
+    {
+        if (mark.IsAlive())
+        {
+            mark.SetActive(shown);
+        }
+    }
+}
