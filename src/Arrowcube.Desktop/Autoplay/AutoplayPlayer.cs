@@ -164,24 +164,24 @@ internal sealed class AutoplayPlayer : IPointerPlayer
         var levelSelect = screens.LEVELSELECT;
         if (!levelSelect.IsAlive() || !levelSelect.Interactable || (screens.MENU.IsAlive() && screens.MENU.Interactable))
         {
-            return ClickButton(screens.MENU, LevelSelectButton, now);
+            return ClickButton(screens.MENU, LevelSelectButton, now, paced: false);
         }
 
         var page = first / UIManager.LevelsPerPage;
         if (first == progress)
         {
-            return Chosen(ClickButton(levelSelect, ContinueButton, now));
+            return Chosen(ClickButton(levelSelect, ContinueButton, now, paced: false));
         }
 
         if (screens.difficultyIndex != page)
         {
-            return ClickButton(levelSelect, $"Tab{page + 1}", now);
+            return ClickButton(levelSelect, $"Tab{page + 1}", now, paced: false);
         }
 
         var tile = page < screens.levelRootGrid.Length && first % UIManager.LevelsPerPage < screens.levelRootGrid[page].ChildCount
             ? screens.levelRootGrid[page].GetChild(first % UIManager.LevelsPerPage).Find(UIManager.LevelButtonPath)?.SceneObject.GetComponent<Button>()
             : null;
-        return Chosen(ClickButton(tile, $"level {first + 1}", levelSelect.Name, now));
+        return Chosen(ClickButton(tile, $"level {first + 1}", levelSelect.Name, now, paced: false));
     }
 
     private Gesture? Chosen(Gesture? click)
@@ -190,10 +190,12 @@ internal sealed class AutoplayPlayer : IPointerPlayer
         return click;
     }
 
-    private Gesture? ClickButton(ScreenGroup? screen, string name, double now) =>
-        ClickButton(ButtonAim.Find(screen, name), name, screen?.Name, now);
+    // A paced click waits for the delay since the last one; the clicks through level select
+    // to the first level do not, as a player choosing a level does not pause between them.
+    private Gesture? ClickButton(ScreenGroup? screen, string name, double now, bool paced = true) =>
+        ClickButton(ButtonAim.Find(screen, name), name, screen?.Name, now, paced);
 
-    private Gesture? ClickButton(Button? button, string name, string? screenName, double now)
+    private Gesture? ClickButton(Button? button, string name, string? screenName, double now, bool paced)
     {
         var aim = buttons.TryAim(button, world.Ui, out var pixel);
         if (aim == AimResult.Missing)
@@ -203,7 +205,7 @@ internal sealed class AutoplayPlayer : IPointerPlayer
             return null;
         }
 
-        if (aim != AimResult.Ready || now < readyAt)
+        if (aim != AimResult.Ready || (paced && now < readyAt))
         {
             return null;
         }

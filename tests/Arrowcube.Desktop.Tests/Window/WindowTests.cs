@@ -6,7 +6,7 @@ public sealed class WindowTests(XServer server) : IClassFixture<XServer>
     [WindowFact]
     public void A_short_run_from_a_fresh_data_folder_saves_a_screenshot_of_the_menu()
     {
-        var look = new ScreenshotLook(Screenshot("--frames", "120"));
+        var look = new ScreenshotLook(Screenshot("--frames", "300"));
 
         // The start button, below the middle, is the accent green across its face.
         Assert.All(new[] { (150, 580), (390, 580), (200, 555), (350, 608) }, point =>
@@ -33,7 +33,7 @@ public sealed class WindowTests(XServer server) : IClassFixture<XServer>
     public void An_autoplay_run_reaches_a_level_whose_cubes_fill_the_middle_of_the_screenshot()
     {
         // A minute between clicks: the player starts level 10 (a 4 x 4 x 4 block) and then only looks at it.
-        var look = new ScreenshotLook(Screenshot("--autoplay", "--levels", "10", "--autoplay-delay", "60", "--frames", "360"));
+        var look = new ScreenshotLook(Screenshot("--autoplay", "--levels", "10", "--autoplay-delay", "60", "--frames", "600"));
 
         // The cubes' faces cover the middle of the screen...
         var covered = look.ShareUnlikeBackground(top: 360, bottom: 600, left: 150, right: 390, distance: 60);
@@ -56,8 +56,9 @@ public sealed class WindowTests(XServer server) : IClassFixture<XServer>
     [InlineData(new[] { "--size", "2000x3000" }, 682, 1024)]
     public void Every_window_shape_shows_the_whole_interface_and_only_background_beside_it(string[] shape, int width, int height)
     {
-        // The player starts level 1 and looks at it: the menu has slid out beside the canvas.
-        var image = Screenshot((width, height), [.. shape, "--autoplay", "--levels", "1", "--autoplay-delay", "60", "--frames", "150"]);
+        // The player starts level 1 (after the splash, through level select) and looks at it:
+        // the menu has slid out beside the canvas.
+        var image = Screenshot((width, height), [.. shape, "--autoplay", "--levels", "1", "--autoplay-delay", "60", "--frames", "480"]);
         var look = new ScreenshotLook(image);
 
         // The canvas keeps its 9:16 shape, centred; whatever lies beside it is the background
