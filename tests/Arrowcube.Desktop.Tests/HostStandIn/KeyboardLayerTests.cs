@@ -32,6 +32,40 @@ public sealed class KeyboardLayerTests
         Assert.Empty(scene.Callbacks(nameof(AndroidInterface.OnAdPlayed)));
     }
 
+    [Theory]
+    [InlineData("LevelSelect")]
+    [InlineData("Settings")]
+    [InlineData("Shop")]
+    [InlineData(Menu.PrivacyPanelResource)]
+    [InlineData(Menu.AgePanelResource)]
+    public void The_back_key_closes_the_menu_screen_or_panel_in_front_and_does_not_ask_to_quit(string opened)
+    {
+        using var scene = new StandInScene(withScreen: true, withMainScene: true);
+        var ui = UIManager.Get();
+        var menu = ui.MENU!.SceneObject.GetComponentInChildren<Menu>()!;
+        Action open = opened switch
+        {
+            "LevelSelect" => ui.SetLevelSelect,
+            "Settings" => ui.SetSettings,
+            "Shop" => ui.SetShop,
+            Menu.PrivacyPanelResource => menu.Privacy,
+            _ => menu.Age,
+        };
+        open();
+        scene.Host.RunSeconds(0.5f);
+        var isPanel = opened is Menu.PrivacyPanelResource or Menu.AgePanelResource;
+        Assert.True(isPanel ? Panels(scene, opened) == 1 : !ui.MENU.Interactable);
+
+        scene.Host.KeyPress(Key.Escape);
+        scene.Host.RunSeconds(0.5f);
+
+        Assert.Equal(UIManager.GameState.MENU, UIManager.gameState);
+        Assert.True(ui.MENU.Interactable);
+        Assert.Equal(0, Panels(scene, opened));
+        Assert.False(scene.Overlays.QuitQuestion.ActiveSelf);
+        Assert.False(scene.Host.World.QuitRequested);
+    }
+
     [Fact]
     public void With_no_dialog_open_the_back_key_asks_to_quit_over_any_screen_and_enter_keeps_playing()
     {
@@ -92,6 +126,9 @@ public sealed class KeyboardLayerTests
 
         scene.Host.RunFrame();
     }
+
+    private static int Panels(StandInScene scene, string resource) =>
+        scene.Host.World.Roots.Count(root => root.Name == resource && !root.IsDestroyed);
 
     private static int QuitCalls(StandInScene scene) =>
         scene.HostLogLines().Count(line => line.TryGetProperty("call", out var call) && call.GetString() == HostCalls.Quit);

@@ -78,8 +78,9 @@ internal static class FrontPanels
         scroll.Viewport = viewport;
         scroll.Content = text;
 
-        Button("confirmbtn", popup, Centre, new Vector2(0f, -640f), new Vector2(520f, 150f), UiPictureKind.ButtonPrimary, UiPictureKind.IconCheck, ConfirmCaption, onClick: null);
+        var confirm = Button("confirmbtn", popup, Centre, new Vector2(0f, -640f), new Vector2(520f, 150f), UiPictureKind.ButtonPrimary, UiPictureKind.IconCheck, ConfirmCaption, onClick: null);
         root.AddComponent<PrivacyView>();
+        AnswerKeys(root, confirm);
         return root;
     }
 
@@ -99,9 +100,18 @@ internal static class FrontPanels
         body.LineSpacing = StatementLineSpacing;
 
         // The close button stands on the card, but belongs to the panel's root, where its view looks for it.
-        Button(AgeView.ClosePath, root.Node, Centre, new Vector2(0f, -500f), new Vector2(520f, 150f), UiPictureKind.ButtonPrimary, UiPictureKind.IconCheck, AgeCloseCaption, onClick: null);
+        var close = Button(AgeView.ClosePath, root.Node, Centre, new Vector2(0f, -500f), new Vector2(520f, 150f), UiPictureKind.ButtonPrimary, UiPictureKind.IconCheck, AgeCloseCaption, onClick: null);
         root.AddComponent<AgeView>();
+        AnswerKeys(root, close);
         return root;
+    }
+
+    // Escape and Enter both press the panel's one button, which removes the panel.
+    private static void AnswerKeys(SceneObject root, Button button)
+    {
+        var layer = root.AddComponent<UiLayer>();
+        layer.Close = button.Click;
+        layer.DefaultButton = button;
     }
 
     private static SceneObject PanelRoot(string name)

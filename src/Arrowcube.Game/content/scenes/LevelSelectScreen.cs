@@ -34,11 +34,16 @@ internal static class LevelSelectScreen
         ui.LEVELSELECT = screen;
 
         Label("Title", card, Centre, new Vector2(0f, 520f), new Vector2(700f, 110f), Title, TitleSize, bold: true);
-        CloseButton(card, ui.CloseLevelSelect);
+        var close = CloseButton(card, ui.CloseLevelSelect);
         BuildCaptions(card, ui);
         BuildTabs(card, ui);
         BuildPages(card, ui);
-        Button("Continue", card, Centre, new Vector2(0f, -415f), new Vector2(620f, 168f), UiPictureKind.ButtonPrimary, UiPictureKind.IconPlay, ContinueCaption, ui.ChallengeLastLevel);
+        var next = Button("Continue", card, Centre, new Vector2(0f, -415f), new Vector2(620f, 168f), UiPictureKind.ButtonPrimary, UiPictureKind.IconPlay, ContinueCaption, ui.ChallengeLastLevel);
+
+        // Escape closes the screen as its close button would; Enter continues.
+        var layer = screen.SceneObject.AddComponent<UiLayer>();
+        layer.Close = close.Click;
+        layer.DefaultButton = next;
     }
 
     // The current level on the left, the levels completed on the right, each behind its icon.

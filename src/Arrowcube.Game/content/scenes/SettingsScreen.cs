@@ -31,7 +31,8 @@ internal static class SettingsScreen
         ui.SETTINGS = screen;
 
         Label("Title", card, Centre, new Vector2(0f, 280f), new Vector2(600f, 110f), Title, TitleSize, bold: true);
-        CloseButton(card, ui.CloseSettings);
+        var close = CloseButton(card, ui.CloseSettings);
+        screen.SceneObject.AddComponent<UiLayer>().Close = close.Click;
         (ui.soundBtn, ui.soundBg) = Row(card, "Sound", 90f, UiPictureKind.IconSoundOn, SoundCaption, ui.SetSound);
         (ui.vibrationBtn, ui.vibrationBg) = Row(card, "Vibration", -110f, UiPictureKind.IconVibration, VibrationCaption, ui.SetVibration);
     }

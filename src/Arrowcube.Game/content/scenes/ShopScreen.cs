@@ -48,7 +48,8 @@ internal static class ShopScreen
         var card = DimmedPanel("Shop", canvas, CardHeight, out var screen);
         ui.SHOP = screen;
 
-        BuildHeader(card, ui);
+        // Escape closes the shop as its close button would (which waits out a random unlock).
+        screen.SceneObject.AddComponent<UiLayer>().Close = BuildHeader(card, ui).Click;
         BuildTabs(card, ui);
 
         var pages = Rect("Pages", card, Centre, new Vector2(0f, PagesY), Vector2.Zero).Node;
@@ -72,7 +73,7 @@ internal static class ShopScreen
         ui.NoMoney = Popup(card, "NoMoney", NoMoneyCaption);
     }
 
-    private static void BuildHeader(SceneNode card, UIManager ui)
+    private static Button BuildHeader(SceneNode card, UIManager ui)
     {
         const float Y = 765f;
         var coins = Rect("Coins", card, Centre, new Vector2(-260f, Y), new Vector2(340f, 104f));
@@ -81,7 +82,7 @@ internal static class ShopScreen
         ui.shopCoinsText = Label(Rect("Amount", coins.Node, Left, new Vector2(112f, 4f), new Vector2(220f, 84f)), "0", CaptionSize, bold: true, alignment: HorizontalTextAlignment.Left);
 
         Label("Title", card, Centre, new Vector2(90f, Y), new Vector2(300f, 110f), Title, TitleSize, bold: true);
-        RoundButton("Close", card, Centre, new Vector2(375f, Y), 124f, UiPictureKind.RoundButtonSecondary, UiPictureKind.IconClose, UiPalette.Ink, ui.CloseShop);
+        return RoundButton("Close", card, Centre, new Vector2(375f, Y), 124f, UiPictureKind.RoundButtonSecondary, UiPictureKind.IconClose, UiPalette.Ink, ui.CloseShop);
     }
 
     /// <summary>The tab bar: one picture per shown category, under four invisible buttons, one over each tab.</summary>
