@@ -38,7 +38,7 @@ var cube = Raylib.GenMeshCube(0.92f, 0.92f, 0.92f);
 // The field turned a little towards the viewer, as the game starts its levels.
 var turn = Matrix4x4.CreateRotationY(28f * MathF.PI / 180f) * Matrix4x4.CreateRotationX(-22f * MathF.PI / 180f);
 var transforms = options.Places.Select(place => Matrix4x4.Transpose(Matrix4x4.CreateTranslation(place) * turn)).ToArray();
-var camera = new Camera3D(new Vector3(0f, 0f, options.Distance), Vector3.Zero, Vector3.UnitY, options.FieldOfView, CameraProjection.Perspective);
+var camera = new Camera3D(new Vector3(0f, 0f, options.Distance), Vector3.Zero, new Vector3(0f, 1f, 0f), options.FieldOfView, CameraProjection.Perspective);
 
 var frameMilliseconds = new List<double>(options.Frames);
 double firstFrame = 0;

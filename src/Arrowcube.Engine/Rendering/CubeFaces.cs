@@ -46,12 +46,12 @@ public static class CubeFace
     /// <summary>The outward normal of one face.</summary>
     public static Vector3 Normal(CubeFaces face) => face switch
     {
-        CubeFaces.PositiveX => Vector3.UnitX,
-        CubeFaces.NegativeX => -Vector3.UnitX,
-        CubeFaces.PositiveY => Vector3.UnitY,
-        CubeFaces.NegativeY => -Vector3.UnitY,
-        CubeFaces.PositiveZ => Vector3.UnitZ,
-        CubeFaces.NegativeZ => -Vector3.UnitZ,
+        CubeFaces.PositiveX => WorldAxes.Right,
+        CubeFaces.NegativeX => -WorldAxes.Right,
+        CubeFaces.PositiveY => WorldAxes.Up,
+        CubeFaces.NegativeY => -WorldAxes.Up,
+        CubeFaces.PositiveZ => WorldAxes.Forward,
+        CubeFaces.NegativeZ => -WorldAxes.Forward,
         _ => throw new ArgumentOutOfRangeException(nameof(face), face, "not one face"),
     };
 

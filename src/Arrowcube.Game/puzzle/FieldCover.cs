@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arrowcube.Engine;
 using Arrowcube.Engine.Rendering;
 
 /// <summary>
@@ -136,9 +137,9 @@ internal sealed class FieldCover(float spacing)
 
     // Two axes that lie along a face whose normal is the axis direction given.
     private static (Vector3 First, Vector3 Second) Across(Vector3 normal) =>
-        normal.X != 0f ? (Vector3.UnitY, Vector3.UnitZ)
-        : normal.Y != 0f ? (Vector3.UnitX, Vector3.UnitZ)
-        : (Vector3.UnitX, Vector3.UnitY);
+        normal.X != 0f ? (WorldAxes.Up, WorldAxes.Forward)
+        : normal.Y != 0f ? (WorldAxes.Right, WorldAxes.Forward)
+        : (WorldAxes.Right, WorldAxes.Up);
 
     private static Cell Offset(Cell cell, Vector3 steps) => new(
         cell.X + ((int)steps.X * NeighbourStep),

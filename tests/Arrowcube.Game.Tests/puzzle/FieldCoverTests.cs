@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arrowcube.Engine;
 using Arrowcube.Engine.Rendering;
 using static BlockUtils;
 
@@ -12,7 +13,7 @@ public sealed class FieldCoverTests
         EscapeDirection.Up, EscapeDirection.Right, EscapeDirection.Back, EscapeDirection.Down, EscapeDirection.Forward, EscapeDirection.Left,
     ];
 
-    private static readonly Vector3[] Axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+    private static readonly Vector3[] Axes = [WorldAxes.Right, -WorldAxes.Right, WorldAxes.Up, -WorldAxes.Up, WorldAxes.Forward, -WorldAxes.Forward];
 
     [Fact]
     public void In_a_solid_field_buried_cubes_are_not_drawn_and_every_face_open_to_the_air_or_to_a_slot_on_the_surface_is()
@@ -41,7 +42,7 @@ public sealed class FieldCoverTests
         }
 
         // Behind the surface, a face pressed against a neighbour is hidden.
-        Assert.False(Shows(fixture.BlockAt(3, 1, 1), fixture.Field, -Vector3.UnitX));
+        Assert.False(Shows(fixture.BlockAt(3, 1, 1), fixture.Field, -WorldAxes.Right));
     }
 
     [Fact]
@@ -58,9 +59,9 @@ public sealed class FieldCoverTests
 
         Assert.Same(fixture.Game.Node, leaving.Node.Parent);
         Assert.Equal(CubeFaces.All, Drawer(leaving).VisibleFaces);
-        Assert.True(Shows(centre, fixture.Field, -Vector3.UnitZ), "the hole's floor");
-        Assert.True(Shows(centre, fixture.Field, Vector3.UnitY), "the slot that now opens into the hole");
-        Assert.False(Shows(centre, fixture.Field, Vector3.UnitZ), "the face still buried");
+        Assert.True(Shows(centre, fixture.Field, -WorldAxes.Forward), "the hole's floor");
+        Assert.True(Shows(centre, fixture.Field, WorldAxes.Up), "the slot that now opens into the hole");
+        Assert.False(Shows(centre, fixture.Field, WorldAxes.Forward), "the face still buried");
     }
 
     [Fact]
@@ -75,7 +76,7 @@ public sealed class FieldCoverTests
         var tapped = fixture.Tap(bumping);
 
         Assert.Equal(CubeFaces.All, Drawer(bumping).VisibleFaces);
-        Assert.True(Shows(centre, fixture.Field, -Vector3.UnitZ), "the face the bumping cube moved off");
+        Assert.True(Shows(centre, fixture.Field, -WorldAxes.Forward), "the face the bumping cube moved off");
 
         fixture.RunUntil(tapped + 2.0);
         Assert.Equal(hiddenAtRest, Drawer(bumping).VisibleFaces);

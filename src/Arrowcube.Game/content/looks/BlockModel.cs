@@ -46,12 +46,12 @@ internal static class BlockModel
 
     private static readonly FaceFrame[] Faces =
     [
-        new(Vector3.UnitX, Vector3.UnitZ, WorldAxes.Up, FaceMark.Arrow, 0),
-        new(-Vector3.UnitX, -Vector3.UnitZ, WorldAxes.Up, FaceMark.Arrow, 0),
-        new(Vector3.UnitZ, -Vector3.UnitX, WorldAxes.Up, FaceMark.Arrow, 0),
-        new(-Vector3.UnitZ, Vector3.UnitX, WorldAxes.Up, FaceMark.Arrow, 0),
-        new(WorldAxes.Up, Vector3.UnitX, Vector3.UnitZ, FaceMark.Exit, 0),
-        new(-WorldAxes.Up, Vector3.UnitX, -Vector3.UnitZ, FaceMark.Tail, 0),
+        new(WorldAxes.Right, WorldAxes.Forward, WorldAxes.Up, FaceMark.Arrow, 0),
+        new(-WorldAxes.Right, -WorldAxes.Forward, WorldAxes.Up, FaceMark.Arrow, 0),
+        new(WorldAxes.Forward, -WorldAxes.Right, WorldAxes.Up, FaceMark.Arrow, 0),
+        new(-WorldAxes.Forward, WorldAxes.Right, WorldAxes.Up, FaceMark.Arrow, 0),
+        new(WorldAxes.Up, WorldAxes.Right, WorldAxes.Forward, FaceMark.Exit, 0),
+        new(-WorldAxes.Up, WorldAxes.Right, -WorldAxes.Forward, FaceMark.Tail, 0),
     ];
 
     private enum FaceMark
@@ -188,7 +188,7 @@ internal static class BlockModel
     private static void AddBevels(ColoredMeshBuilder builder, BlockPalette palette, Vector2 uv)
     {
         var inner = HalfSize - EdgeRadius;
-        var axes = new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ };
+        var axes = new[] { WorldAxes.Right, WorldAxes.Up, WorldAxes.Forward };
         for (var first = 0; first < 3; first++)
         {
             for (var second = first + 1; second < 3; second++)
@@ -217,7 +217,7 @@ internal static class BlockModel
             {
                 foreach (var z in (ReadOnlySpan<float>)[1f, -1f])
                 {
-                    var (nx, ny, nz) = (Vector3.UnitX * x, Vector3.UnitY * y, Vector3.UnitZ * z);
+                    var (nx, ny, nz) = (WorldAxes.Right * x, WorldAxes.Up * y, WorldAxes.Forward * z);
                     var owners = CubeFace.Facing(nx) | CubeFace.Facing(ny) | CubeFace.Facing(nz);
                     builder.AddTriangle(
                         builder.AddVertex((nx * HalfSize) + (ny * inner) + (nz * inner), nx, uv, palette.Edge, owners),

@@ -22,7 +22,7 @@ internal static class MeshPortrait
     private const float TurnDegrees = 35f;
     private const float TipDegrees = -28f;
 
-    private static readonly Vector3 ToViewer = -Vector3.UnitZ;
+    private static readonly Vector3 ToViewer = -WorldAxes.Forward;
 
     /// <summary>Draws <paramref name="mesh"/> centred in a square picture of <paramref name="size"/> pixels, filling <paramref name="fill"/> of it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -31,8 +31,8 @@ internal static class MeshPortrait
         ArgumentNullException.ThrowIfNull(mesh);
         ArgumentNullException.ThrowIfNull(material);
         var turn = Quaternion.Concatenate(
-            Quaternion.CreateFromAxisAngle(Vector3.UnitY, TurnDegrees * MathF.PI / 180f),
-            Quaternion.CreateFromAxisAngle(Vector3.UnitX, TipDegrees * MathF.PI / 180f));
+            Quaternion.CreateFromAxisAngle(WorldAxes.Up, TurnDegrees * MathF.PI / 180f),
+            Quaternion.CreateFromAxisAngle(WorldAxes.Right, TipDegrees * MathF.PI / 180f));
 
         var big = size * Supersample;
         var positions = new Vector3[mesh.Vertices.Length];
