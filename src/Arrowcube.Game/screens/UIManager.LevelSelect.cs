@@ -56,6 +56,12 @@ public partial class UIManager
     /// <summary>Closes level select: back to the menu when it was opened there, otherwise back to the game.</summary>
     public void CloseLevelSelect()
     {
+        ReturnFrom(LEVELSELECT);
+    }
+
+    // A screen opened over the menu or the game closes back to where it was opened.
+    private void ReturnFrom(ScreenGroup? screen)
+    {
         if (gameState != GameState.MENU)
         {
             gameState = GameState.GAME;
@@ -67,7 +73,7 @@ public partial class UIManager
             SetMenu();
         }
 
-        SlideOut(LEVELSELECT);
+        SlideOut(screen);
         PlayButtonSound();
     }
 

@@ -116,19 +116,7 @@ public partial class UIManager
             return;
         }
 
-        if (gameState != GameState.MENU)
-        {
-            gameState = GameState.GAME;
-            Utils.HideAllCGs(canvases, GAME);
-            SetMusicVolume(GameMusicVolume);
-        }
-        else
-        {
-            SetMenu();
-        }
-
-        SlideOut(SHOP);
-        PlayButtonSound();
+        ReturnFrom(SHOP);
     }
 
     /// <summary>Shows category <paramref name="index"/>: its tab raised and its goods; a tab of the shown category does nothing.</summary>
