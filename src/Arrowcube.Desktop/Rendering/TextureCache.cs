@@ -9,7 +9,7 @@ namespace Arrowcube.Desktop;
 /// while (a picture the game dropped). Textures are smoothed and mip-mapped, so a picture
 /// drawn smaller than it is made stays clean.
 /// </summary>
-public sealed unsafe class TextureCache : IDisposable
+public sealed class TextureCache : IDisposable
 {
     private readonly LeastRecentlyUsedCache<Picture, Entry> entries = new(static entry => Raylib.UnloadTexture(entry.Texture), ReferenceEqualityComparer.Instance);
 
@@ -25,14 +25,9 @@ public sealed unsafe class TextureCache : IDisposable
         }
         else if (entry.Version != picture.Version)
         {
-            fixed (byte* pixels = picture.Pixels)
-            {
-                Raylib.UpdateTexture(entry.Texture, pixels);
-            }
-
-            var texture = entry.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            entry.Texture = texture;
+            // Sent again whole, with its smaller levels made anew.
+            Raylib.UnloadTexture(entry.Texture);
+            entry.Texture = Upload(picture);
             entry.Version = picture.Version;
         }
 
@@ -46,22 +41,7 @@ public sealed unsafe class TextureCache : IDisposable
 
     private static Texture2D Upload(Picture picture)
     {
-        Texture2D texture;
-        fixed (byte* pixels = picture.Pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var texture = MipmappedTextures.LoadRgba(picture.Pixels, picture.Width, picture.Height);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }

@@ -15,6 +15,9 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     /// <summary>The pixel size glyphs are rasterised at: the interface's largest text, drawn full size at the reference resolution.</summary>
     public const int AtlasPixelSize = 72;
 
+    // Blank pixels round each glyph in the atlas, so a smoothed glyph does not pick up its neighbours.
+    private const int GlyphPadding = 4;
+
     private static readonly FontVerticalMetrics BuiltInMetrics = new(1f, 0f, 0.8f, -0.2f);
 
     private readonly byte[]? fileData;
@@ -51,15 +54,17 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
         }
         else
         {
-            made = Raylib.LoadFontFromMemory(".ttf", fileData, AtlasPixelSize, codePoints, codePoints.Length);
-            if (!Raylib.IsFontValid(made) || made.GlyphCount == 0)
+            made = Load(fileData, codePoints);
+            if (!Raylib.IsFontValid(made))
             {
+                if (made.Glyphs != null)
+                {
+                    Raylib.UnloadFont(made);
+                }
+
                 Engine.Debug.LogError("The glyph atlas could not be made; the text keeps its previous characters.");
                 return;
             }
-
-            Raylib.GenTextureMipmaps(ref made.Texture);
-            Raylib.SetTextureFilter(made.Texture, TextureFilter.Trilinear);
         }
 
         Release();
@@ -70,6 +75,35 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
         for (var i = 0; i < font.GlyphCount; i++)
         {
             glyphIndex[font.Glyphs[i].Value] = i;
+        }
+    }
+
+    // The glyphs rasterised and packed into one atlas as the library loads a font, but the
+    // atlas is sent to the card with its smaller levels already made.
+    private static Font Load(byte[] fileData, int[] codePoints)
+    {
+        fixed (byte* data = fileData)
+        fixed (int* wanted = codePoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, fileData.Length, AtlasPixelSize, wanted, codePoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                return default;
+            }
+
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codePoints.Length, AtlasPixelSize, GlyphPadding, 0);
+            var texture = MipmappedTextures.Load(atlas);
+            Raylib.UnloadImage(atlas);
+            return new Font
+            {
+                BaseSize = AtlasPixelSize,
+                GlyphCount = codePoints.Length,
+                GlyphPadding = GlyphPadding,
+                Texture = texture,
+                Recs = recs,
+                Glyphs = glyphs,
+            };
         }
     }
 
