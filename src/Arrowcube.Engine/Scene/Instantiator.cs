@@ -17,23 +17,60 @@ internal static class Instantiator
     public static SceneObject Copy(SceneObject original, SceneNode? parent, World world) =>
         Copy(original, parent, world, out _);
 
-    public static SceneObject Copy(SceneObject original, SceneNode? parent, World world, out Dictionary<object, object> map)
+    public static SceneObject Copy(SceneObject original, SceneNode? parent, World world, out Dictionary<object, object> map) =>
+        Copy(original, parent, world, leftOut: null, out map);
+
+    /// <summary>Copies <paramref name="original"/> without the children of <paramref name="leftOut"/>, one of its nodes.</summary>
+    public static SceneObject Copy(SceneObject original, SceneNode? parent, World world, SceneNode? leftOut, out Dictionary<object, object> map)
     {
         ArgumentNullException.ThrowIfNull(original);
-        if (original.IsDestroyed)
+        return CopyAll([original], parent, world, leftOut, out map)[0];
+    }
+
+    /// <summary>
+    /// Copies <paramref name="count"/> children of <paramref name="original"/> from index
+    /// <paramref name="first"/> on, in their order, under <paramref name="parent"/>: one copy, so
+    /// a reference from one of them to another points at its copy.
+    /// </summary>
+    public static void CopyChildren(SceneNode original, int first, int count, SceneNode parent, World world)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        ArgumentOutOfRangeException.ThrowIfNegative(first);
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(first + count, original.ChildCount);
+        var sources = new SceneObject[count];
+        for (var i = 0; i < count; i++)
         {
-            throw new InvalidOperationException($"'{original.Name}' has been destroyed and cannot be copied.");
+            sources[i] = original.GetChild(first + i).SceneObject;
+        }
+
+        CopyAll(sources, parent, world, leftOut: null, out _);
+    }
+
+    private static SceneObject[] CopyAll(SceneObject[] originals, SceneNode? parent, World world, SceneNode? leftOut, out Dictionary<object, object> map)
+    {
+        foreach (var original in originals)
+        {
+            if (original.IsDestroyed)
+            {
+                throw new InvalidOperationException($"'{original.Name}' has been destroyed and cannot be copied.");
+            }
         }
 
         map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component Original, Component Copy)>();
+        var roots = new SceneObject[originals.Length];
         world.MakeCurrent();
         world.BeginDeferredWake();
-        SceneObject root;
         try
         {
-            root = CopyTree(original, parent, world, map, pairs);
-            root.Node.SetLocalPlacement(original.Node.LocalPosition, original.Node.LocalRotation, original.Node.LocalScale);
+            for (var i = 0; i < originals.Length; i++)
+            {
+                var original = originals[i];
+                roots[i] = CopyTree(original, parent, world, leftOut, map, pairs);
+                roots[i].Node.SetLocalPlacement(original.Node.LocalPosition, original.Node.LocalRotation, original.Node.LocalScale);
+            }
+
             foreach (var (source, copy) in pairs)
             {
                 RemapFields(source, copy, map);
@@ -49,10 +86,10 @@ internal static class Instantiator
             world.EndDeferredWake();
         }
 
-        return root;
+        return roots;
     }
 
-    private static SceneObject CopyTree(SceneObject source, SceneNode? parent, World world, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    private static SceneObject CopyTree(SceneObject source, SceneNode? parent, World world, SceneNode? leftOut, Dictionary<object, object> map, List<(Component, Component)> pairs)
     {
         var copy = SceneObject.CreateDetachedCopy(source.Name, world);
         copy.CopyStateFrom(source);
@@ -81,9 +118,14 @@ internal static class Instantiator
             pairs.Add((component, clone));
         }
 
+        if (source.Node == leftOut)
+        {
+            return copy;
+        }
+
         foreach (var child in source.Node.Children)
         {
-            CopyTree(child.SceneObject, copy.Node, world, map, pairs);
+            CopyTree(child.SceneObject, copy.Node, world, leftOut, map, pairs);
         }
 
         return copy;

@@ -88,6 +88,28 @@ public sealed class SceneObject
     public static SceneObject Instantiate(SceneObject original, SceneNode? parent = null) =>
         Instantiator.Copy(original, parent, World.Current);
 
+    /// <summary>
+    /// Copies a template without the children of <paramref name="leftOut"/>, one of its nodes:
+    /// a big template can then be copied a part at a time, its children following with
+    /// <see cref="InstantiateChildren"/>. References from the copy into those children stay as they are.
+    /// </summary>
+    public static SceneObject InstantiateWithout(SceneObject original, SceneNode leftOut, SceneNode? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(leftOut);
+        return Instantiator.Copy(original, parent, World.Current, leftOut, out _);
+    }
+
+    /// <summary>
+    /// Copies <paramref name="count"/> children of the template node <paramref name="original"/>,
+    /// from index <paramref name="first"/> on, under <paramref name="parent"/> in their order,
+    /// as one copy. References from them to the rest of the template stay as they are.
+    /// </summary>
+    public static void InstantiateChildren(SceneNode original, int first, int count, SceneNode parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        Instantiator.CopyChildren(original, first, count, parent, parent.SceneObject.World ?? World.Current);
+    }
+
     /// <summary>Copies a template and places the copy at a world position and rotation.</summary>
     public static SceneObject Instantiate(SceneObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneNode? parent = null)
     {

@@ -66,7 +66,10 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
             Preferences.SetInteger(PreferenceKeys.LastLevel, currentLevelIndex);
         }
 
-        var instance = SceneObject.Instantiate(levels[currentLevelIndex], Node);
+        // The level's blocks follow the rest of it, a big level's over a few frames.
+        var template = levels[currentLevelIndex];
+        var templateField = template.GetComponentInChildren<BlocksParent>(includeInactive: true);
+        var instance = templateField is null ? SceneObject.Instantiate(template, Node) : SceneObject.InstantiateWithout(template, templateField.Node, Node);
         if (!TryTakeField(instance))
         {
             return;
@@ -76,9 +79,9 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         // level select builds the chosen level before the game screen's first entry builds it
         // once more, and the save must hold the blocks of one field, not of both.
         DataManager.Get().Clear();
-        bp!.SaveData();
+        bp!.BuildFrom(templateField!.Node);
         PlaceCamera(bp.maxLength);
-        var blocks = instance.Node.ChildCount > 0 ? instance.Node.GetChild(0).ChildCount : 0;
+        var blocks = template.Node.ChildCount > 0 ? template.Node.GetChild(0).ChildCount : 0;
         count = MoveBudget(blocks);
         Preferences.SetInteger(PreferenceKeys.LevelCount, count);
         Preferences.SetInteger(PreferenceKeys.MaxLength, bp.maxLength);

@@ -23,7 +23,6 @@ public class Block : Component
     private const float BumpMomentFraction = 0.3f;
     private const float EscapeDistance = 100f;
     private const float EscapeSeconds = 20f;
-    private const float GrowInSeconds = 1f;
     private const float RefusalSquash = 0.8f;
 
     /// <summary>Raised after any block of the current world escapes; the field checks whether it is empty.</summary>
@@ -53,6 +52,12 @@ public class Block : Component
 
     /// <summary>The cell the block rests in, in its field's cover; null while it moves, grows or has left.</summary>
     internal Cell? CoverCell { get; set; }
+
+    /// <summary>The grow-in the block is growing under, or null once it has grown or another motion of its own has begun.</summary>
+    internal GrowIn.Group? GrowingIn { get; set; }
+
+    /// <summary>The authored scale, where the grow-in ends.</summary>
+    internal Vector3 RestScale => restLocalScale;
 
     /// <summary>How the model is turned within the field: its own turn, then the block's.</summary>
     internal Quaternion ModelTurn => Node.ChildCount > 0
@@ -114,10 +119,19 @@ public class Block : Component
         blockData = new BlockData(local.X, local.Y, local.Z, (int)escapeDirection);
         DataManager.Get().blockDatas.Add(blockData);
         UpdateBlock();
-        if (IsPlaying)
+        if (!IsPlaying)
         {
-            Lift();
-            Node.TweenScale(restLocalScale, GrowInSeconds).From(Vector3.Zero).SetEase(Ease.InQuad).OnComplete(Rest);
+            return;
+        }
+
+        Lift();
+        if (Field is { } field)
+        {
+            field.GrowIn.Start(this);
+        }
+        else
+        {
+            Node.TweenScale(restLocalScale, GrowIn.Seconds).From(Vector3.Zero).SetEase(Ease.InQuad);
         }
     }
 
@@ -173,6 +187,13 @@ public class Block : Component
         {
             MeshDrawer.VisibleFaces = faces;
         }
+    }
+
+    /// <summary>The grow-in is over: the block rests in its place.</summary>
+    internal void GrownIn()
+    {
+        GrowingIn = null;
+        Rest();
     }
 
     /// <summary>Takes the block out of its field's cover for good: it is leaving the field.</summary>
@@ -416,6 +437,7 @@ public class Block : Component
         Node.LocalPosition = initialLocalPosition;
         var p = Node.Position;
         Tweens.StopAll(Node);
+        GrowingIn = null;
         return p;
     }
 

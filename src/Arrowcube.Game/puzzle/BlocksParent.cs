@@ -29,9 +29,24 @@ public class BlocksParent : Component
     public int maxLength;
 
     private FieldCover? cover;
+    private GrowIn? growIn;
+    private FieldBuild? build;
+
+    // The entrance has taken the input and gives it back once it is over and the level is whole.
+    private bool entranceHolds;
+    private bool entranceOver;
 
     /// <summary>Which faces of the blocks resting in the field can be seen.</summary>
     internal FieldCover Cover => cover ??= new FieldCover(spacing);
+
+    /// <summary>The grow-in of the blocks recorded in play.</summary>
+    internal GrowIn GrowIn => growIn ??= new GrowIn(this);
+
+    /// <summary>Whether blocks of the level are still to arrive, or still growing in.</summary>
+    public bool IsBuilding => (build.IsAlive() && !build.IsDone) || GrowIn.IsGrowing;
+
+    /// <summary>The middle of the whole level while its blocks are still arriving; null once they are all in.</summary>
+    internal Vector3? MiddleWhileArriving => build.IsAlive() && !build.IsDone ? build.MiddleOfLevel : null;
 
     /// <summary>Calls <see cref="Block.SaveData"/> on every block, in child order.</summary>
     public void SaveData()
@@ -74,16 +89,28 @@ public class BlocksParent : Component
             return;
         }
 
-        foreach (var record in DataManager.Get().blockSaveDatas)
-        {
-            var block = SceneObject.Instantiate(blockProto, Node);
-            block.SceneObject.Name = BlockName(Node.ChildCount - 1);
-            block.Node.LocalPosition = new Vector3(record.x, record.y, record.z);
-            block.escapeDirection = SavedDirection(record.dir);
-            block.UpdateBlockOrientation();
-            block.SaveData();
-        }
+        build = FieldBuild.FromRecords(this, DataManager.Get().blockSaveDatas);
     }
+
+    /// <summary>Puts in the blocks of <paramref name="templateField"/>, a level template's field, in their order; a big level over a few frames.</summary>
+    public void BuildFrom(SceneNode templateField) => build = FieldBuild.FromTemplate(this, templateField);
+
+    /// <summary>One block of an unfinished level, rebuilt from its saved record and recorded anew.</summary>
+    internal void RebuildBlock(BlockData record)
+    {
+        var block = SceneObject.Instantiate(blockProto!, Node);
+        block.SceneObject.Name = BlockName(Node.ChildCount - 1);
+        block.Node.LocalPosition = new Vector3(record.x, record.y, record.z);
+        block.escapeDirection = SavedDirection(record.dir);
+        block.UpdateBlockOrientation();
+        block.SaveData();
+    }
+
+    /// <summary>The last block has arrived: once it has grown in and the entrance is over, the input is free.</summary>
+    internal void OnBuilt() => ReleaseWhenWhole();
+
+    /// <summary>Blocks have grown in: when they were the last and the entrance is over, the input is free.</summary>
+    internal void OnGrownIn() => ReleaseWhenWhole();
 
     /// <summary>
     /// The authoring command: fills the grid with blocks and gives them directions such that
@@ -171,12 +198,27 @@ public class BlocksParent : Component
             return;
         }
 
-        var game = GameManager.Get();
-        game.BlockClick = true;
+        GameManager.Get().BlockClick = true;
+        entranceHolds = true;
         Node.TweenScale(Node.LocalScale, EntranceSeconds)
             .From(new Vector3(EntranceScale))
             .SetEase(Ease.OutQuad)
-            .OnComplete(() => game.BlockClick = false);
+            .OnComplete(() =>
+            {
+                entranceOver = true;
+                ReleaseWhenWhole();
+            });
+    }
+
+    // A small level has grown in before its entrance ends, so the entrance's end frees the input
+    // as it always has; a big one's last blocks may still be arriving or growing then.
+    private void ReleaseWhenWhole()
+    {
+        if (entranceHolds && entranceOver && !IsBuilding)
+        {
+            entranceHolds = false;
+            GameManager.Get().BlockClick = false;
+        }
     }
 
     protected override void OnDestroyed() => Block.onBlockEscaped -= OnBlockEscaped;

@@ -105,6 +105,12 @@ public class FieldView : Component, IPerFrame
 
     private Vector3 MiddleOfBlocks()
     {
+        // A level still arriving turns about the middle it will have, so it does not wander as its blocks come in.
+        if (GetComponent<BlocksParent>()?.MiddleWhileArriving is { } middle)
+        {
+            return middle;
+        }
+
         var sum = Vector3.Zero;
         var count = Node.ChildCount;
         for (var i = 0; i < count; i++)

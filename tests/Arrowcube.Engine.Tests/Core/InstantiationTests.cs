@@ -120,6 +120,48 @@ public sealed class InstantiationTests
         Assert.Throws<KeyNotFoundException>(() => SceneObject.InstantiateResource("no such thing"));
     }
 
+    [Fact]
+    public void A_template_copied_a_part_at_a_time_is_the_whole_copy()
+    {
+        var row = SceneObject.CreateTemplate("row");
+        var shelf = SceneObject.CreateTemplate("shelf", row.Node);
+        shelf.AddComponent<Marker>().Label = "shelf";
+        for (var i = 0; i < 5; i++)
+        {
+            var cellTemplate = SceneObject.CreateTemplate($"cell {i}", shelf.Node);
+            cellTemplate.Node.LocalPosition = new Vector3(i, 0f, 0f);
+            var linker = cellTemplate.AddComponent<Linker>();
+            var part = SceneObject.CreateTemplate("part", cellTemplate.Node);
+            linker.PartMarker = part.AddComponent<Marker>();
+            linker.OutsideMarker = outsideMarker;
+        }
+
+        var whole = SceneObject.Instantiate(row);
+        var parted = SceneObject.InstantiateWithout(row, shelf.Node);
+        var partedShelf = parted.Node.GetChild(0);
+        Assert.Equal(0, partedShelf.ChildCount);
+        Assert.Equal("shelf", partedShelf.SceneObject.GetComponent<Marker>()!.Label);
+
+        SceneObject.InstantiateChildren(shelf.Node, 0, 2, partedShelf);
+        SceneObject.InstantiateChildren(shelf.Node, 2, 3, partedShelf);
+
+        var wholeShelf = whole.Node.GetChild(0);
+        Assert.Equal(Names(wholeShelf), Names(partedShelf));
+        for (var i = 0; i < partedShelf.ChildCount; i++)
+        {
+            var cell = partedShelf.GetChild(i);
+            var linker = cell.SceneObject.GetComponent<Linker>()!;
+            Assert.Equal(wholeShelf.GetChild(i).LocalPosition, cell.LocalPosition);
+            Assert.True(linker.Woke);
+            Assert.Same(cell.GetChild(0).SceneObject.GetComponent<Marker>(), linker.PartMarker);
+            Assert.Same(outsideMarker, linker.OutsideMarker);
+        }
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => SceneObject.InstantiateChildren(shelf.Node, 3, 3, partedShelf));
+    }
+
+    private static string[] Names(SceneNode node) => [.. node.Children.Select(child => child.SceneObject.Name)];
+
     private sealed class Linker : Component
     {
         public SceneObject? Part;
