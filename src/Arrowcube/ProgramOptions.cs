@@ -19,6 +19,9 @@ internal static class ProgramOptions
     /// <summary>The longest simulated advert: an hour.</summary>
     private const float MaxAdSeconds = 3600f;
 
+    /// <summary>The longest start of a run that --stats-from leaves out.</summary>
+    private const float MaxStatsFromSeconds = 600f;
+
     /// <summary>The longest pause the autoplay player takes between two clicks.</summary>
     private const float MaxAutoplayDelaySeconds = 60f;
 
@@ -54,6 +57,9 @@ internal static class ProgramOptions
         OptionBinding.Of(
             new Option<bool>("--stats") { Description = "At the end, print the frame times (50th, 95th and 99th percentiles) and the peak memory." },
             (options, value) => options with { Stats = value }),
+        OptionBinding.Of(
+            new Option<float>("--stats-from") { HelpName = "S", Description = "With --stats, leave the frames of the first S seconds out of the frame times (the splash, a level's build).", CustomParser = result => ParseNumber(result, "--stats-from", $"a number of seconds from 0 to {MaxStatsFromSeconds}", MaxStatsFromSeconds) },
+            (options, value) => options with { StatsFromSeconds = value }),
         OptionBinding.Of(
             new Option<float>("--ad-seconds") { HelpName = "S", Description = "Let the stand-in host's simulated adverts run S seconds before they earn their reward (default 3; 0 ends them at the next frame).", CustomParser = ParseAdSeconds },
             (options, value) => options with { Host = options.Host with { AdSeconds = value } }),
@@ -106,6 +112,11 @@ internal static class ProgramOptions
         if (options.ScreenshotsFolder is not null && (!options.Tour || options.Headless))
         {
             return "--screenshots saves what the window shows at each step of the tour, so it needs --tour and cannot be used with --headless.";
+        }
+
+        if (options.StatsFromSeconds > 0f && !options.Stats)
+        {
+            return "--stats-from tells --stats which frames to time, so it needs --stats.";
         }
 
         if (options.Tour && options.Autoplay)

@@ -18,6 +18,9 @@ internal sealed partial class ProgramRuns(string root, Scratch scratch)
 {
     private const string Size = "540x960";
 
+    /// <summary>Long enough for the splash, a level's build and its grow-in.</summary>
+    private const float SettleSeconds = 4f;
+
     private readonly Dictionary<MeasuredLevel, ProgramReport> lastGameRuns = [];
 
     private string GameProgram => Path.Combine(root, "src", "Arrowcube", "bin", "Release", "net10.0", "arrowcube.dll");
@@ -55,9 +58,14 @@ internal sealed partial class ProgramRuns(string root, Scratch scratch)
         return new MeasuredLevel(["--level-dir", pack, "--levels", "1"], scratch.Places(level), LevelManager.CameraDistance(level.MaxLength), level.Blocks.Count);
     }
 
+    /// <summary>
+    /// The game's frame on <paramref name="level"/> at rest: in a run three times
+    /// <paramref name="frames"/> long, only the frames after the first <see cref="SettleSeconds"/>
+    /// are timed, so the splash, the level's build and its grow-in are left out.
+    /// </summary>
     public ProgramReport GameFrame(MeasuredLevel level, int frames)
     {
-        var report = Game([.. level.GameArguments, "--autoplay", "--autoplay-delay", "60", "--frames", Text(frames)]);
+        var report = Game([.. level.GameArguments, "--autoplay", "--autoplay-delay", "60", "--stats-from", Text(SettleSeconds), "--frames", Text(frames * 3)]);
         lastGameRuns[level] = report;
         return report;
     }

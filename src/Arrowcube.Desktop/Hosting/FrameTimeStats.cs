@@ -7,11 +7,14 @@ namespace Arrowcube.Desktop;
 /// <summary>
 /// The wall-clock time every frame of a run took, for the report at its end: the frame
 /// times at the 50th, 95th and 99th percentiles (nearest rank), the process's peak memory,
-/// and how long after the process started its first frame was done.
+/// and how long after the process started its first frame was done. Frames that end before
+/// <paramref name="countFromSeconds"/> of the run are left out of the percentiles, so a
+/// measurement can skip the splash and a level's build and see the game at rest.
 /// </summary>
-public sealed class FrameTimeStats : IFrameWatch
+public sealed class FrameTimeStats(double countFromSeconds = 0) : IFrameWatch
 {
     private readonly List<double> frameMilliseconds = [];
+    private readonly long runStart = Stopwatch.GetTimestamp();
     private long frameStart;
     private double? firstFrameAfterStart;
 
@@ -29,7 +32,10 @@ public sealed class FrameTimeStats : IFrameWatch
             firstFrameAfterStart = (DateTime.Now - process.StartTime).TotalMilliseconds;
         }
 
-        Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+        if (Stopwatch.GetElapsedTime(runStart).TotalSeconds >= countFromSeconds)
+        {
+            Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+        }
     }
 
     public void Add(double milliseconds) => frameMilliseconds.Add(milliseconds);

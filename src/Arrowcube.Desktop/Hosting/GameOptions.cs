@@ -39,6 +39,9 @@ public sealed record GameOptions
     /// <summary>Print frame-time percentiles and peak memory at the end.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>The seconds of the run whose frames the percentiles leave out.</summary>
+    public float StatsFromSeconds { get; init; }
+
     /// <summary>How the stand-in for the phone's host application behaves (adverts, channel, log).</summary>
     public HostStandIn.HostStandInSettings Host { get; init; } = new();
 

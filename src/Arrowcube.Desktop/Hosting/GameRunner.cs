@@ -16,7 +16,7 @@ public static class GameRunner
         ArgumentNullException.ThrowIfNull(setup);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
-        var stats = options.Stats ? new FrameTimeStats() : null;
+        var stats = options.Stats ? new FrameTimeStats(options.StatsFromSeconds) : null;
         var code = (options.Tour, options.Autoplay, options.Scene) switch
         {
             (true, _, _) => Tour.TourSession.Run(setup, options.ScreenshotsFolder, output, error, guideSetup => RunLoop(options, guideSetup, stats, error)),

@@ -105,7 +105,7 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
                 batch.SortNearestFirst();
             }
 
-            var picture = batch.Material.Texture;
+            var picture = batch.Mesh.Picture ?? batch.Material.Texture;
             Texture2D? texture = picture is null ? null : textures.Get(picture, frame);
             shader.DrawInstances(uploaded, batch.Material, texture, batch.Upload(), batch.Count, view.ViewProjection, batch.IsDistantForm);
         }

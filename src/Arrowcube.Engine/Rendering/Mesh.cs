@@ -1,4 +1,5 @@
 using System.Numerics;
+using Arrowcube.Engine.UI;
 
 namespace Arrowcube.Engine.Rendering;
 
@@ -46,6 +47,12 @@ public sealed class Mesh
     /// pixels on screen, or null.
     /// </summary>
     public Mesh? Distant { get; set; }
+
+    /// <summary>
+    /// A picture of the mesh's own, drawn in place of its material's (a distant form with its
+    /// marks painted on), or null: the material's picture.
+    /// </summary>
+    public Picture? Picture { get; set; }
 
     /// <summary>Vertex indices, three per triangle.</summary>
     public int[] Triangles { get; set; }

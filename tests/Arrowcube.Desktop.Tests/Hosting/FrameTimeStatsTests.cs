@@ -44,4 +44,15 @@ public class FrameTimeStatsTests
 
         Assert.Matches(@"; peak memory [0-9.]+ MiB; first frame [0-9]+ ms after the process started$", report);
     }
+
+    [Fact]
+    public void Frames_before_the_counting_starts_are_left_out_but_the_first_frame_is_still_reported()
+    {
+        var stats = new FrameTimeStats(countFromSeconds: 3600);
+        stats.BeginFrame();
+        stats.EndFrame();
+
+        Assert.Equal(0, stats.FrameCount);
+        Assert.Matches("first frame [0-9]+ ms after the process started$", stats.Report());
+    }
 }

@@ -6,7 +6,9 @@ namespace Arrowcube.Game.Tests.Looks;
 
 public sealed class BlockModelTests
 {
-    private static readonly BlockMeshReader Default = new(BlockLooks.CreateAll()[BlockLooks.DefaultIndex]);
+    private static readonly IReadOnlyList<BlockLook> AllLooks = BlockLooks.CreateAll();
+
+    private static readonly BlockMeshReader Default = new(AllLooks[BlockLooks.DefaultIndex]);
 
     public static TheoryData<Vector3> SideFaces => [.. BlockMeshReader.SideNormals];
 
@@ -100,21 +102,40 @@ public sealed class BlockModelTests
         }
     }
 
-    [Fact]
-    public void The_distant_form_keeps_every_mark_at_a_fraction_of_the_triangles()
-    {
-        var distant = Default.Mesh.Distant;
-        Assert.NotNull(distant);
-        var far = new BlockMeshReader(BlockLooks.CreateAll()[BlockLooks.DefaultIndex] with { Mesh = distant });
+    public static TheoryData<int> Looks => [.. Enumerable.Range(0, BlockLooks.Count)];
 
-        Assert.True(distant.TriangleCount * 2 < Default.Mesh.TriangleCount, $"{distant.TriangleCount} triangles against {Default.Mesh.TriangleCount}");
-        Assert.Equal(Default.Mesh.Bounds, distant.Bounds);
-        foreach (var normal in BlockMeshReader.SideNormals.Append(WorldAxes.Up).Append(-WorldAxes.Up))
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void The_distant_form_is_a_plain_box_whose_picture_shows_every_mark(int look)
+    {
+        var distant = AllLooks[look].Mesh.Distant;
+        Assert.NotNull(distant);
+        var picture = distant.Picture;
+        Assert.NotNull(picture);
+        Color At(int tile, float u, float v)
         {
-            Assert.NotEmpty(far.MarkVertices(normal));
+            var pixel = BlockFacePicture.PixelOf(tile, u, v);
+            return picture.GetPixel((int)pixel.X, (int)pixel.Y);
         }
 
-        Assert.True(far.LowestMarkContrast(Vector3.UnitX) >= 3f);
+        float LowestContrast(Color mark, int tile) =>
+            new[] { (0.3f, -0.3f), (-0.3f, 0.3f), (0.3f, 0.3f), (-0.3f, -0.3f) }.Min(p => Color.ContrastRatio(mark, At(tile, p.Item1, p.Item2)));
+
+        Assert.Equal(12, distant.TriangleCount);
+
+        // The arrow: a shaft below, a head above that narrows to a point.
+        var arrow = Math.Min(LowestContrast(At(0, 0f, -0.15f), 0), LowestContrast(At(0, 0f, 0.2f), 0));
+        Assert.True(arrow >= 3f, $"look {look}: the arrow stands out {arrow}:1");
+        Assert.True(Color.ContrastRatio(At(0, 0.2f, 0.25f), At(0, 0f, 0.2f)) >= 3f, $"look {look}: the head is not a point");
+
+        // The exit mark: a ring round a dot, with the face between them.
+        Assert.True(LowestContrast(At(1, 0.21f, 0f), 1) >= 3f, $"look {look}: no ring");
+        Assert.True(LowestContrast(At(1, 0f, 0f), 1) >= 3f, $"look {look}: no dot");
+        Assert.True(Color.ContrastRatio(At(1, 0.125f, 0f), At(1, 0f, 0f)) >= 3f, $"look {look}: the ring runs into the dot");
+
+        // The tail: there, but fainter than the arrow.
+        var tail = LowestContrast(At(2, 0f, 0f), 2);
+        Assert.InRange(tail, 1.1f, arrow / 2f);
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public static class BlockLooks
             Metallic = recipe.Metallic,
             EmissiveColor = recipe.Emissive ?? Color.Black,
         };
-        return new BlockLook(name, BlockModel.Build(name, recipe.Palette, BlockTextures.PlainUv), material, recipe.Trail);
+        return new BlockLook(name, BlockModel.Build(name, recipe.Palette, texture, BlockTextures.PlainUv), material, recipe.Trail);
     }
 
     private sealed record LookRecipe(

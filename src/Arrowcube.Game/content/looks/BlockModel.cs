@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arrowcube.Engine;
 using Arrowcube.Engine.Rendering;
+using Arrowcube.Engine.UI;
 
 /// <summary>
 /// The block's model: a cube with rounded edges, 0.92 across and centred on the origin, so
@@ -10,8 +11,8 @@ using Arrowcube.Engine.Rendering;
 /// and the -y face a faint cross (the same arrow seen from behind). The marks are flat decals
 /// lifted a hair off the faces and painted in vertex colours, so the shape of the marks,
 /// not their colour, tells the direction. Every vertex knows the faces it belongs to, so a
-/// face pressed against a neighbour can be left out; a lighter form, its edges one smoothly
-/// shaded bevel and its rings coarser, stands in where a cube covers only a few pixels.
+/// face pressed against a neighbour can be left out. Where a cube covers only a few pixels a
+/// plain box stands in, its rounded edges and marks painted on its faces' picture.
 /// </summary>
 internal static class BlockModel
 {
@@ -29,20 +30,19 @@ internal static class BlockModel
     // Each half of a rounded edge is one strip: with smooth normals it reads as round.
     private const int RoundSteps = 1;
 
-    private const float ArrowTail = -0.27f;
-    private const float ArrowNeck = 0.01f;
-    private const float ArrowTip = 0.30f;
-    private const float ShaftHalfWidth = 0.09f;
-    private const float HeadHalfWidth = 0.235f;
+    public const float ArrowTail = -0.27f;
+    public const float ArrowNeck = 0.01f;
+    public const float ArrowTip = 0.30f;
+    public const float ArrowShaftHalfWidth = 0.09f;
+    public const float ArrowHeadHalfWidth = 0.235f;
 
-    private const float RingOuterRadius = 0.255f;
-    private const float RingInnerRadius = 0.165f;
-    private const float DotRadius = 0.085f;
+    public const float RingOuterRadius = 0.255f;
+    public const float RingInnerRadius = 0.165f;
+    public const float DotRadius = 0.085f;
     private const int RoundMarkSegments = 24;
-    private const int DistantRoundMarkSegments = 8;
 
-    private const float TailBarLength = 0.34f;
-    private const float TailBarHalfWidth = 0.042f;
+    public const float TailBarLength = 0.34f;
+    public const float TailBarHalfWidth = 0.042f;
 
     private static readonly FaceFrame[] Faces =
     [
@@ -62,42 +62,56 @@ internal static class BlockModel
     }
 
     /// <summary>
-    /// Builds the model in <paramref name="palette"/>, with its distant form. Faces take the
-    /// texture across their whole square; the marks all sit on <paramref name="plainUv"/>, a
-    /// plain white spot of the look's texture, so a pattern never shows through them.
+    /// Builds the model in <paramref name="palette"/>, with its distant form. Faces take
+    /// <paramref name="pattern"/> (or none) across their whole square; the marks all sit on
+    /// <paramref name="plainUv"/>, a plain white spot of it, so a pattern never shows through them.
     /// </summary>
-    public static Mesh Build(string name, BlockPalette palette, Vector2 plainUv)
+    public static Mesh Build(string name, BlockPalette palette, Picture? pattern, Vector2 plainUv)
     {
         var samples = AxisSamples();
-        var mesh = BuildForm(name, palette, plainUv, RoundMarkSegments, (builder, face) => AddFace(builder, face, samples, palette));
-        mesh.Distant = BuildForm(name + " (distant)", palette, plainUv, DistantRoundMarkSegments, (builder, face) => AddBevelledFace(builder, face, palette), bevelled: true);
-        return mesh;
-    }
-
-    private static Mesh BuildForm(string name, BlockPalette palette, Vector2 plainUv, int roundSegments, Action<ColoredMeshBuilder, FaceFrame> addFace, bool bevelled = false)
-    {
         var builder = new ColoredMeshBuilder();
-        if (bevelled)
-        {
-            AddBevels(builder, palette, plainUv);
-        }
-
         foreach (var face in Faces)
         {
             var framed = face with { Face = CubeFace.Facing(face.Normal) };
-            addFace(builder, framed);
+            AddFace(builder, framed, samples, palette);
             switch (face.Mark)
             {
                 case FaceMark.Arrow:
                     AddArrow(builder, framed, plainUv, palette.Arrow);
                     break;
                 case FaceMark.Exit:
-                    AddExitMark(builder, framed, plainUv, palette.Arrow, roundSegments);
+                    AddExitMark(builder, framed, plainUv, palette.Arrow, RoundMarkSegments);
                     break;
                 default:
                     AddTailMark(builder, framed, plainUv, palette.TailMark);
                     break;
             }
+        }
+
+        var mesh = builder.Build(name);
+        mesh.Distant = BuildBox(name + " (distant)");
+        mesh.Distant.Picture = BlockFacePicture.Paint(palette, pattern);
+        return mesh;
+    }
+
+    // The distant form: a plain box whose faces show the look's face picture, each kind of
+    // face its own part of it, and each face belonging to itself alone.
+    private static Mesh BuildBox(string name)
+    {
+        var builder = new ColoredMeshBuilder();
+        Span<int> corners = stackalloc int[4];
+        ReadOnlySpan<(float U, float V)> square = [(-HalfSize, -HalfSize), (HalfSize, -HalfSize), (HalfSize, HalfSize), (-HalfSize, HalfSize)];
+        foreach (var face in Faces)
+        {
+            var owner = CubeFace.Facing(face.Normal);
+            for (var i = 0; i < 4; i++)
+            {
+                var (u, v) = square[i];
+                var uv = new Vector2(((int)face.Mark + ((u + HalfSize) / Size)) / BlockFacePicture.Tiles, (HalfSize - v) / Size);
+                corners[i] = builder.AddVertex((face.Normal * HalfSize) + (face.Right * u) + (face.Up * v), face.Normal, uv, Color.White, owner);
+            }
+
+            builder.AddQuad(corners[0], corners[1], corners[2], corners[3]);
         }
 
         return builder.Build(name);
@@ -166,69 +180,6 @@ internal static class BlockModel
         return owners;
     }
 
-    // The flat middle of a face of the bevelled form.
-    private static void AddBevelledFace(ColoredMeshBuilder builder, FaceFrame face, BlockPalette palette)
-    {
-        var inner = HalfSize - EdgeRadius;
-        Span<int> corners = stackalloc int[4];
-        ReadOnlySpan<(float U, float V)> square = [(-inner, -inner), (inner, -inner), (inner, inner), (-inner, inner)];
-        for (var i = 0; i < 4; i++)
-        {
-            var (u, v) = square[i];
-            var uv = new Vector2((u + HalfSize) / Size, (HalfSize - v) / Size);
-            corners[i] = builder.AddVertex((face.Normal * HalfSize) + (face.Right * u) + (face.Up * v), face.Normal, uv, palette.Body, face.Face);
-        }
-
-        builder.AddQuad(corners[0], corners[1], corners[2], corners[3]);
-    }
-
-    // One flat strip along each edge and one triangle at each corner, every corner of them
-    // carrying the normal of the face it meets, so the light rounds the bevel smoothly. A strip
-    // belongs to both faces it joins and a corner to all three, so it shows while any does.
-    private static void AddBevels(ColoredMeshBuilder builder, BlockPalette palette, Vector2 uv)
-    {
-        var inner = HalfSize - EdgeRadius;
-        var axes = new[] { WorldAxes.Right, WorldAxes.Up, WorldAxes.Forward };
-        for (var first = 0; first < 3; first++)
-        {
-            for (var second = first + 1; second < 3; second++)
-            {
-                var along = Vector3.Cross(axes[first], axes[second]);
-                foreach (var a in (ReadOnlySpan<float>)[1f, -1f])
-                {
-                    foreach (var b in (ReadOnlySpan<float>)[1f, -1f])
-                    {
-                        var na = axes[first] * a;
-                        var nb = axes[second] * b;
-                        var owners = CubeFace.Facing(na) | CubeFace.Facing(nb);
-                        builder.AddQuad(
-                            builder.AddVertex((na * HalfSize) + (nb * inner) + (along * inner), na, uv, palette.Edge, owners),
-                            builder.AddVertex((na * HalfSize) + (nb * inner) - (along * inner), na, uv, palette.Edge, owners),
-                            builder.AddVertex((na * inner) + (nb * HalfSize) - (along * inner), nb, uv, palette.Edge, owners),
-                            builder.AddVertex((na * inner) + (nb * HalfSize) + (along * inner), nb, uv, palette.Edge, owners));
-                    }
-                }
-            }
-        }
-
-        foreach (var x in (ReadOnlySpan<float>)[1f, -1f])
-        {
-            foreach (var y in (ReadOnlySpan<float>)[1f, -1f])
-            {
-                foreach (var z in (ReadOnlySpan<float>)[1f, -1f])
-                {
-                    var (nx, ny, nz) = (WorldAxes.Right * x, WorldAxes.Up * y, WorldAxes.Forward * z);
-                    var owners = CubeFace.Facing(nx) | CubeFace.Facing(ny) | CubeFace.Facing(nz);
-                    builder.AddTriangle(
-                        builder.AddVertex((nx * HalfSize) + (ny * inner) + (nz * inner), nx, uv, palette.Edge, owners),
-                        builder.AddVertex((nx * inner) + (ny * HalfSize) + (nz * inner), ny, uv, palette.Edge, owners),
-                        builder.AddVertex((nx * inner) + (ny * inner) + (nz * HalfSize), nz, uv, palette.Edge, owners),
-                        nx + ny + nz);
-                }
-            }
-        }
-    }
-
     // A point of the face's square grid pushed onto the rounded box: everything within the
     // inner box stays flat, the rest is carried out to the edge radius around it.
     private static int AddSurfaceVertex(ColoredMeshBuilder builder, FaceFrame face, float u, float v, Color color, CubeFaces owners)
@@ -245,17 +196,17 @@ internal static class BlockModel
     {
         builder.AddFlatPolygon(
             [
-                face.Decal(-ShaftHalfWidth, ArrowTail),
-                face.Decal(ShaftHalfWidth, ArrowTail),
-                face.Decal(ShaftHalfWidth, ArrowNeck),
-                face.Decal(-ShaftHalfWidth, ArrowNeck),
+                face.Decal(-ArrowShaftHalfWidth, ArrowTail),
+                face.Decal(ArrowShaftHalfWidth, ArrowTail),
+                face.Decal(ArrowShaftHalfWidth, ArrowNeck),
+                face.Decal(-ArrowShaftHalfWidth, ArrowNeck),
             ],
             face.Normal,
             uv,
             color,
             face.Face);
         builder.AddFlatPolygon(
-            [face.Decal(-HeadHalfWidth, ArrowNeck), face.Decal(HeadHalfWidth, ArrowNeck), face.Decal(0f, ArrowTip)],
+            [face.Decal(-ArrowHeadHalfWidth, ArrowNeck), face.Decal(ArrowHeadHalfWidth, ArrowNeck), face.Decal(0f, ArrowTip)],
             face.Normal,
             uv,
             color,
