@@ -7,7 +7,8 @@ namespace Arrowcube.Desktop;
 /// The pictures on the graphics card: each is uploaded the first time it is drawn, uploaded
 /// again only when its version has changed, and let go once it has not been drawn for a
 /// while (a picture the game dropped). Textures are smoothed and mip-mapped, so a picture
-/// drawn smaller than it is made stays clean.
+/// drawn smaller than it is made stays clean. Once uploaded, a picture that can paint its
+/// pixels again lets go of them: the card's copy is the one drawn.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -22,6 +23,7 @@ public sealed class TextureCache : IDisposable
         {
             entry = new Entry(Upload(picture), picture.Version);
             entries.Add(picture, entry, frame);
+            picture.ReleasePixels();
         }
         else if (entry.Version != picture.Version)
         {
@@ -29,6 +31,7 @@ public sealed class TextureCache : IDisposable
             Raylib.UnloadTexture(entry.Texture);
             entry.Texture = Upload(picture);
             entry.Version = picture.Version;
+            picture.ReleasePixels();
         }
 
         return entry.Texture;

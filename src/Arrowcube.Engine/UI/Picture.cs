@@ -7,30 +7,87 @@ namespace Arrowcube.Engine.UI;
 /// drawing operations use pixel coordinates from the top-left corner (x right, y down),
 /// blend over what is there, and smooth shape edges by how much of each pixel the shape
 /// covers. Every change bumps <see cref="Version"/>, so the backend knows to upload it again.
+/// A picture made with <see cref="Painted"/> is painted only when first asked about, and may
+/// let go of its pixels once the backend holds a copy: it paints them again when read.
 /// </summary>
 public sealed class Picture
 {
+    private Func<Picture>? painter;
+    private byte[]? pixels;
+    private int width;
+    private int height;
+
     public Picture(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        Width = width;
-        Height = height;
-        Pixels = new byte[width * height * 4];
+        this.width = width;
+        this.height = height;
+        pixels = new byte[width * height * 4];
     }
 
-    public int Width { get; }
+    private Picture(Func<Picture> painter) => this.painter = painter;
 
-    public int Height { get; }
+    public int Width
+    {
+        get
+        {
+            PaintIfNeverPainted();
+            return width;
+        }
+    }
+
+    public int Height
+    {
+        get
+        {
+            PaintIfNeverPainted();
+            return height;
+        }
+    }
 
     /// <summary>The pixels, four bytes each (red, green, blue, alpha), row by row from the top.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => pixels ?? Repaint();
 
     /// <summary>Grows by one with every change of the pixels.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// A picture that <paramref name="paint"/> makes the first time its size or pixels are
+    /// asked for, and again whenever its pixels are read after <see cref="ReleasePixels"/>;
+    /// <paramref name="paint"/> must give the same pixels every time. Drawing on the picture
+    /// makes it an ordinary one, which keeps its pixels.
+    /// </summary>
+    public static Picture Painted(Func<Picture> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        return new Picture(paint);
+    }
+
+    /// <summary>
+    /// Lets go of the pixels when they can be painted again (a <see cref="Painted"/> picture
+    /// nobody has drawn on), once a copy is held elsewhere; true when it did. An ordinary
+    /// picture keeps them: they are its only copy.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        if (painter is null || pixels is null)
+        {
+            return false;
+        }
+
+        pixels = null;
+        return true;
+    }
+
     /// <summary>Tells the backend the pixels changed (call it after writing <see cref="Pixels"/> directly).</summary>
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        // Changed by hand, the pixels can no longer be painted again: they are kept from now on.
+        _ = Pixels;
+        painter = null;
+        Version++;
+    }
 
     public Color GetPixel(int x, int y)
     {
@@ -222,6 +279,36 @@ public sealed class Picture
         Pixels[i + 2] = color.ChannelByte(2);
         Pixels[i + 3] = color.ChannelByte(3);
         return true;
+    }
+
+    private void PaintIfNeverPainted()
+    {
+        if (width == 0)
+        {
+            Repaint();
+        }
+    }
+
+    private byte[] Repaint()
+    {
+        var made = painter!();
+        if (width == 0)
+        {
+            width = made.Width;
+            height = made.Height;
+        }
+
+        if (made.Width == width && made.Height == height)
+        {
+            pixels = made.Pixels;
+        }
+        else
+        {
+            Debug.LogError($"A picture painted again came out {made.Width}x{made.Height} instead of {width}x{height}; it is shown blank.");
+            pixels = new byte[width * height * 4];
+        }
+
+        return pixels;
     }
 
     private readonly record struct Bounds(float MinX, float MinY, float MaxX, float MaxY)

@@ -90,4 +90,64 @@ public sealed class PictureTests
         Assert.Equal(0f, picture.GetPixel(0, 7).A);
         Assert.Equal(Color.Clear, picture.GetPixel(100, 100));
     }
+
+    [Fact]
+    public void A_painted_picture_paints_only_when_asked_about_and_again_only_after_letting_go_of_its_pixels()
+    {
+        var paintings = 0;
+        var picture = Picture.Painted(() =>
+        {
+            paintings++;
+            var made = new Picture(6, 4);
+            made.DrawCircle(3f, 2f, 1.5f, Gold);
+            return made;
+        });
+        Assert.Equal(0, paintings);
+
+        Assert.Equal((6, 4), (picture.Width, picture.Height));
+        var first = picture.Pixels.ToArray();
+        Assert.Equal(Gold.ChannelByte(0), picture.GetPixel(3, 2).ChannelByte(0));
+        Assert.Equal(1, paintings);
+
+        Assert.True(picture.ReleasePixels());
+        Assert.Equal((6, 4), (picture.Width, picture.Height));
+        Assert.Equal(1, paintings);
+
+        Assert.Equal(first, picture.Pixels);
+        Assert.Equal(2, paintings);
+        Assert.Equal(0, picture.Version);
+    }
+
+    [Fact]
+    public void Drawing_on_a_painted_picture_keeps_its_pixels_from_then_on_as_an_ordinary_picture_keeps_its_own()
+    {
+        var painted = Picture.Painted(() => new Picture(4, 4));
+        var ordinary = new Picture(4, 4);
+        foreach (var picture in new[] { painted, ordinary })
+        {
+            picture.SetPixel(1, 2, Color.White);
+
+            Assert.False(picture.ReleasePixels());
+            Assert.Equal(Color.White, picture.GetPixel(1, 2));
+            Assert.Equal(1, picture.Version);
+        }
+    }
+
+    [Fact]
+    public void A_painted_picture_that_comes_out_another_size_when_painted_again_is_blank_at_its_first_size()
+    {
+        var size = 4;
+        var picture = Picture.Painted(() =>
+        {
+            var made = new Picture(size, size);
+            made.Fill(Color.White);
+            return made;
+        });
+        Assert.Equal(Color.White, picture.GetPixel(0, 0));
+        picture.ReleasePixels();
+        size = 5;
+
+        Assert.Equal(Color.Clear, picture.GetPixel(0, 0));
+        Assert.Equal(4 * 4 * 4, picture.Pixels.Length);
+    }
 }

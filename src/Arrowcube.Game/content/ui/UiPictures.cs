@@ -2,14 +2,14 @@ using Arrowcube.Engine;
 using Arrowcube.Engine.UI;
 
 /// <summary>
-/// Every picture of the interface, drawn by code the first time it is asked for and shared
-/// from then on. The pictures are shared by every image that shows them: never draw on one.
+/// Every picture of the interface, drawn by code the first time it is shown (or its pixels
+/// are read) and shared from then on. The pictures are shared by every image that shows them: never draw on one.
 /// Icons are white, to be tinted by the image colour (<see cref="UiPalette.Ink"/> on light
 /// buttons); the dim overlay is white too, tinted by <see cref="UiPalette.Dim"/>.
 /// </summary>
 public static class UiPictures
 {
-    private static readonly Lazy<Picture>[] Cache = [.. Enum.GetValues<UiPictureKind>().Select(kind => new Lazy<Picture>(() => UiPictureFactory.Draw(kind)))];
+    private static readonly Lazy<Picture>[] Cache = [.. Enum.GetValues<UiPictureKind>().Select(kind => new Lazy<Picture>(() => Picture.Painted(() => UiPictureFactory.Draw(kind))))];
 
     private static readonly Lazy<Picture> Missing = new(() => new Picture(1, 1));
 
