@@ -3,19 +3,27 @@ namespace Arrowcube.Engine;
 /// <summary>
 /// Writes whole files for the game (each through <see cref="AtomicFile"/>), either at once in
 /// the call or, once <see cref="InBackground"/> is set, on a worker thread so that no frame
-/// waits for the disk. In the background the bytes are copied into a buffer the file keeps
-/// and reuses; files are written one after another in the order they were asked for, a newer
-/// write of a file replaces one of the same file not yet begun, so the last contents always
-/// reach the disk, and <see cref="Flush"/> waits for everything asked. Each write's outcome
-/// (null, or the error) is handed back on the main thread, at the next frame or flush.
+/// waits for the disk. In the background the bytes are copied into buffers each file keeps
+/// and reuses, and files are written one after another. A newer write of a file replaces
+/// one of the same file not yet begun, so the last contents always reach the disk, and
+/// <see cref="Flush"/> waits for everything asked. Two rules keep the files in step with one
+/// another whenever the program is killed: a write asked through <see cref="WriteAfterOthers"/>
+/// (the preferences, whose marks and counters describe the other files) reaches the disk only
+/// after every write asked before it, and no write asked after <see cref="Barrier"/> reaches
+/// the disk before one asked before it. Each write's outcome (null, or the error) is handed
+/// back on the main thread, at the next frame or flush, with a number the caller gave the
+/// write, so that it can tell its newest write from older ones without a closure per write.
 /// </summary>
 public sealed class FileWrites : IDisposable
 {
     private readonly Lock gate = new();
-    private readonly Dictionary<string, Slot> slots = new(StringComparer.Ordinal);
-    private readonly Queue<Slot> queued = new();
-    private readonly List<(Action<Exception?> Done, Exception? Error)> finished = [];
-    private readonly List<(Action<Exception?> Done, Exception? Error)> delivering = [];
+    private readonly Dictionary<string, FileWriteBuffers> buffers = new(StringComparer.Ordinal);
+
+    // The rounds not yet written, oldest first: the writes asked between two barriers.
+    private readonly List<FileWriteRound> rounds = [];
+    private readonly Stack<FileWriteRound> spareRounds = new();
+    private readonly List<Outcome> finished = [];
+    private readonly List<Outcome> delivering = [];
     private readonly AutoResetEvent work = new(false);
     private readonly WriteFile write;
     private Thread? worker;
@@ -23,7 +31,7 @@ public sealed class FileWrites : IDisposable
     private bool stopping;
 
     public FileWrites()
-        : this(WriteNow)
+        : this(WriteWhole)
     {
     }
 
@@ -38,58 +46,41 @@ public sealed class FileWrites : IDisposable
 
     /// <summary>
     /// Writes <paramref name="bytes"/> as the whole of <paramref name="path"/>, and calls
-    /// <paramref name="done"/> with the outcome on the main thread. A superseded write is
-    /// never made, and its <paramref name="done"/> is not called.
+    /// <paramref name="done"/> on the main thread with the outcome and <paramref name="tag"/>.
+    /// A superseded write is never made, and its <paramref name="done"/> is not called.
     /// </summary>
-    public void Write(string path, ReadOnlySpan<byte> bytes, Action<Exception?> done)
-    {
-        ArgumentNullException.ThrowIfNull(path);
-        ArgumentNullException.ThrowIfNull(done);
-        if (!InBackground)
-        {
-            done(write(path, bytes));
-            return;
-        }
+    public void Write(string path, ReadOnlySpan<byte> bytes, Action<Exception?, long> done, long tag = 0) => Ask(path, bytes, done, tag, afterOthers: false);
 
+    /// <summary>
+    /// As <see cref="Write"/>, for a file that describes what the others hold: it reaches the
+    /// disk after every write asked before it, so it never counts on contents that are not there yet.
+    /// </summary>
+    public void WriteAfterOthers(string path, ReadOnlySpan<byte> bytes, Action<Exception?, long> done, long tag = 0) => Ask(path, bytes, done, tag, afterOthers: true);
+
+    /// <summary>Writes asked from now on reach the disk only after every write asked before this call.</summary>
+    public void Barrier()
+    {
         lock (gate)
         {
-            if (!slots.TryGetValue(path, out var slot))
+            if (rounds.Count > 0)
             {
-                slot = new Slot(path);
-                slots.Add(path, slot);
+                rounds[^1].Sealed = true;
             }
-
-            slot.Fill(bytes, done);
-            if (!slot.Queued)
-            {
-                slot.Queued = true;
-                queued.Enqueue(slot);
-            }
-
-            worker ??= StartWorker();
         }
-
-        work.Set();
     }
 
-    /// <summary>Waits until every write asked for is on the disk, then hands back their outcomes.</summary>
+    /// <summary>
+    /// Waits until every write asked for is on the disk and hands back their outcomes, again
+    /// while those answers ask for more writes (a save's answer marks it in the preferences).
+    /// </summary>
     public void Flush()
     {
-        while (true)
+        do
         {
-            lock (gate)
-            {
-                if (queued.Count == 0 && busy == 0)
-                {
-                    break;
-                }
-            }
-
-            work.Set();
-            Thread.Sleep(1);
+            WaitUntilWritten();
+            DeliverOutcomes();
         }
-
-        DeliverOutcomes();
+        while (!IsIdle());
     }
 
     /// <summary>Hands back the outcomes of the writes finished since the last call; called by the world at each frame.</summary>
@@ -106,9 +97,9 @@ public sealed class FileWrites : IDisposable
             finished.Clear();
         }
 
-        foreach (var (done, error) in delivering)
+        foreach (var outcome in delivering)
         {
-            done(error);
+            outcome.Done(outcome.Error, outcome.Tag);
         }
 
         delivering.Clear();
@@ -127,7 +118,34 @@ public sealed class FileWrites : IDisposable
         work.Dispose();
     }
 
-    private static Exception? WriteNow(string path, ReadOnlySpan<byte> bytes)
+    private void WaitUntilWritten()
+    {
+        while (true)
+        {
+            lock (gate)
+            {
+                if (rounds.Count == 0 && busy == 0)
+                {
+                    return;
+                }
+            }
+
+            work.Set();
+            Thread.Sleep(1);
+        }
+    }
+
+    // Nothing left to write or to answer.
+    private bool IsIdle()
+    {
+        lock (gate)
+        {
+            return rounds.Count == 0 && busy == 0 && finished.Count == 0;
+        }
+    }
+
+    /// <summary>Writes one whole file through <see cref="AtomicFile"/>, at once, and returns the error that stopped it, or null.</summary>
+    internal static Exception? WriteWhole(string path, ReadOnlySpan<byte> bytes)
     {
         try
         {
@@ -138,6 +156,36 @@ public sealed class FileWrites : IDisposable
         {
             return exception;
         }
+    }
+
+    private void Ask(string path, ReadOnlySpan<byte> bytes, Action<Exception?, long> done, long tag, bool afterOthers)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(done);
+        if (!InBackground)
+        {
+            done(write(path, bytes), tag);
+            return;
+        }
+
+        lock (gate)
+        {
+            if (rounds.Count == 0 || rounds[^1].Sealed)
+            {
+                rounds.Add(spareRounds.TryPop(out var spare) ? spare : new FileWriteRound());
+            }
+
+            if (!buffers.TryGetValue(path, out var file))
+            {
+                file = new FileWriteBuffers(path);
+                buffers.Add(path, file);
+            }
+
+            rounds[^1].Take(file, bytes, done, tag, afterOthers);
+            worker ??= StartWorker();
+        }
+
+        work.Set();
     }
 
     private Thread StartWorker()
@@ -151,77 +199,55 @@ public sealed class FileWrites : IDisposable
     {
         while (true)
         {
-            Slot? slot;
+            FileWriteEntry? entry;
             lock (gate)
             {
-                if (!queued.TryDequeue(out slot))
+                entry = NextEntry();
+                if (entry is null && stopping)
                 {
-                    if (stopping)
-                    {
-                        return;
-                    }
-
-                    slot = null;
+                    return;
                 }
-                else
+
+                if (entry is not null)
                 {
-                    slot.Queued = false;
-                    slot.TakePending();
                     busy++;
                 }
             }
 
-            if (slot is null)
+            if (entry is null)
             {
                 work.WaitOne();
                 continue;
             }
 
-            var error = write(slot.Path, slot.Writing.AsSpan(0, slot.WritingLength));
+            var error = write(entry.File.Path, entry.Bytes);
             lock (gate)
             {
-                finished.Add((slot.WritingDone!, error));
-                slot.WritingDone = null;
+                finished.Add(new Outcome(entry.Done, error, entry.Tag));
+                entry.File.Return(entry);
                 busy--;
             }
         }
     }
 
-    /// <summary>One file's two reused buffers: the contents waiting to be written, and those being written.</summary>
-    private sealed class Slot(string path)
+    // Under the gate: the next write of the oldest round, dropping the rounds written out.
+    private FileWriteEntry? NextEntry()
     {
-        private byte[] pending = [];
-        private int pendingLength;
-        private Action<Exception?>? pendingDone;
-
-        public string Path { get; } = path;
-
-        public bool Queued { get; set; }
-
-        public byte[] Writing { get; private set; } = [];
-
-        public int WritingLength { get; private set; }
-
-        public Action<Exception?>? WritingDone { get; set; }
-
-        public void Fill(ReadOnlySpan<byte> bytes, Action<Exception?> done)
+        while (rounds.Count > 0)
         {
-            if (pending.Length < bytes.Length)
+            var oldest = rounds[0];
+            if (oldest.TakeNext() is { } entry)
             {
-                pending = new byte[Math.Max(bytes.Length, pending.Length * 2)];
+                return entry;
             }
 
-            bytes.CopyTo(pending);
-            pendingLength = bytes.Length;
-            pendingDone = done;
+            rounds.RemoveAt(0);
+            oldest.Sealed = false;
+            spareRounds.Push(oldest);
         }
 
-        public void TakePending()
-        {
-            (Writing, pending) = (pending, Writing);
-            WritingLength = pendingLength;
-            WritingDone = pendingDone;
-            pendingDone = null;
-        }
+        return null;
     }
+
+    private readonly record struct Outcome(Action<Exception?, long> Done, Exception? Error, long Tag);
 }

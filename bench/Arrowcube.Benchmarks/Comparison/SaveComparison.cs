@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.Serialization.Formatters.Binary;
 using Arrowcube.Engine;
+using QuorSystems;
 
 namespace Arrowcube.Benchmarks.Comparison;
 
@@ -54,8 +55,10 @@ internal static class SaveComparison
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    // One escape after another on a level of 8000 cubes: the call the game makes on the main
-    // thread, with the world's writes in the background as the program runs them.
+    // One escape a frame on a level of 8000 cubes, each frame timed whole: the block file the
+    // escape saves, the move it spends, and the preference file written at the end of the
+    // frame, with the world's writes in the background as the program runs them. The first
+    // escape is timed as well: the game's first save of a run is as cold as this one.
     private static (double Median, double Worst) MainThreadSaves(BlockData[] records)
     {
         var folder = Directory.CreateTempSubdirectory("arrowcube-saves-");
@@ -64,20 +67,21 @@ internal static class SaveComparison
             var host = new HeadlessHost();
             host.World.DataFolderPath = folder.FullName;
             host.World.Files.InBackground = true;
+            StorePlayedPreferences();
             DataManager data = null!;
             host.Build(() => data = SceneObject.Create(nameof(DataManager)).AddComponent<DataManager>());
             host.RunFrame();
             data.blockDatas.AddRange(records);
+            var escapes = EscapeEveryFrame.Begin(data);
             var times = new double[Saves];
             for (var i = 0; i < Saves; i++)
             {
-                var leaving = data.blockDatas[^1];
                 var start = Stopwatch.GetTimestamp();
-                data.SaveBlockData(leaving);
-                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 host.RunFrame();
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
 
+            escapes.Stop();
             host.World.Files.Flush();
             Array.Sort(times);
             return (times[Saves / 2], times[^1]);
@@ -85,6 +89,44 @@ internal static class SaveComparison
         finally
         {
             folder.Delete(recursive: true);
+        }
+    }
+
+    // The store as a player's holds it halfway through the game: progress, counters, flags and the item shop.
+    private static void StorePlayedPreferences()
+    {
+        Preferences.SetInteger(PreferenceKeys.Level, 17);
+        Preferences.SetInteger(PreferenceKeys.LastLevel, 17);
+        Preferences.SetInteger(PreferenceKeys.MaxLength, 20);
+        Preferences.SetInteger(PreferenceKeys.Coins, 1250);
+        Preferences.SetInteger(PreferenceKeys.Bomb, 3);
+        Preferences.SetText(PreferenceKeys.Guide, PreferenceKeys.True);
+        Preferences.SetText(PreferenceKeys.BombButton, PreferenceKeys.True);
+        for (var item = 0; item < 12; item++)
+        {
+            StoredPrefsManager.SetItemUnlockedState(item, item % 2);
+        }
+    }
+
+    /// <summary>In each frame, as an escape does: the block's record leaves and saves, and a move is spent.</summary>
+    private sealed class EscapeEveryFrame : Component, IPerFrame
+    {
+        private DataManager data = null!;
+        private int moves = LevelFileLimits.MaxBlocks;
+
+        public static EscapeEveryFrame Begin(DataManager data)
+        {
+            var escapes = SceneObject.Create(nameof(EscapeEveryFrame)).AddComponent<EscapeEveryFrame>();
+            escapes.data = data;
+            return escapes;
+        }
+
+        public void Stop() => Enabled = false;
+
+        public void OnFrame()
+        {
+            data.SaveBlockData(data.blockDatas[^1]);
+            Preferences.SetInteger(PreferenceKeys.LevelCount, --moves);
         }
     }
 

@@ -68,9 +68,10 @@ public abstract class GameHost
             }
         }
 
-        // Every save asked for reaches the disk, and marks what it saved, before the preferences are written last.
-        World.Files.Flush();
+        // The preferences' last changes join the saves asked for, and everything reaches the
+        // disk: each save, then the preferences that mark it.
         World.Preferences.Flush();
+        World.Files.Flush();
     }
 
     /// <summary>Real seconds the next frame covers.</summary>

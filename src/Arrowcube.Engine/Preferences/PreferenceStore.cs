@@ -1,4 +1,3 @@
-using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Arrowcube.Engine;
@@ -22,20 +21,15 @@ public sealed class PreferenceStore
 
     public const int MaxTextLength = 16 * 1024;
 
-    private static readonly JsonWriterOptions WriterOptions = new()
-    {
-        Indented = true,
-
-        // The file is read by nothing but this store; keeping Chinese text readable in it beats
-        // escaping every character.
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
     private static readonly JsonDocumentOptions ReaderOptions = new() { MaxDepth = 2 };
 
-    private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoredPreference> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> wrongKindsReported = new(StringComparer.Ordinal);
-    private byte[]? unsaved;
+
+    // Holds the newest state of the store, handed to the disk or waiting to be.
+    private readonly PreferenceEncoder encoder = new();
+    private readonly Action<Exception?, long> written;
+    private bool unsaved;
     private readonly RepeatedFailure writeFailure = new("Saving the preferences");
 
     // A value of the wrong kind was read: the file as it was is copied aside before the store
@@ -47,16 +41,20 @@ public sealed class PreferenceStore
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = Path.GetFullPath(filePath);
+        written = Written;
         Load();
     }
 
     public string FilePath { get; }
 
     /// <summary>True while a change waits to be written by <see cref="Flush"/>.</summary>
-    public bool HasUnsavedChanges => unsaved is not null;
+    public bool HasUnsavedChanges => unsaved;
 
     /// <summary>While this answers true, changes wait for <see cref="Flush"/> instead of being written at once.</summary>
     internal Func<bool>? DefersWrites { get; init; }
+
+    /// <summary>The writes the store's file goes through, in order with the game's other files; without them it is written in the call.</summary>
+    internal FileWrites? Writes { get; init; }
 
     public int GetInteger(string key) => GetInteger(key, 0);
 
@@ -104,7 +102,7 @@ public sealed class PreferenceStore
         return values.ContainsKey(key);
     }
 
-    public void SetInteger(string key, int value) => Store(key, new StoredValue(value, null));
+    public void SetInteger(string key, int value) => Store(key, new StoredPreference(value, null));
 
     public void SetText(string key, string value)
     {
@@ -115,7 +113,7 @@ public sealed class PreferenceStore
             return;
         }
 
-        Store(key, new StoredValue(0, value));
+        Store(key, new StoredPreference(0, value));
     }
 
     public void DeleteKey(string key)
@@ -137,14 +135,19 @@ public sealed class PreferenceStore
         values.Clear();
 
         // An empty table always encodes.
-        unsaved = Serialize()!;
+        encoder.Encode(values, MaxFileBytes);
+        unsaved = true;
         WriteUnlessDeferred();
     }
 
-    /// <summary>Writes any change not yet on disk. A failed write is logged, then counted while it fails again, and tried again at the next flush.</summary>
+    /// <summary>
+    /// Writes any change not yet on disk: through <see cref="Writes"/> when the store has them,
+    /// after every other file asked before, else at once. A failed write is logged, then
+    /// counted while it fails again, and tried again at the next flush.
+    /// </summary>
     public void Flush()
     {
-        if (unsaved is null)
+        if (!unsaved)
         {
             return;
         }
@@ -152,14 +155,36 @@ public sealed class PreferenceStore
         try
         {
             CopyAsideIfAsked();
-            AtomicFile.WriteAllBytes(FilePath, unsaved);
-            unsaved = null;
-            writeFailure.Succeeded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            writeFailure.Failed($"The preferences could not be saved to {FilePath} ({e.Message}); this run keeps them and saves again at the next change, but unless a save succeeds the next start has them as they were last saved.");
+            Written(e, 0);
+            return;
         }
+
+        unsaved = false;
+        if (Writes is { } writes)
+        {
+            writes.WriteAfterOthers(FilePath, encoder.Encoded, written);
+        }
+        else
+        {
+            Written(FileWrites.WriteWhole(FilePath, encoder.Encoded), 0);
+        }
+    }
+
+    // A failed write is tried again at the next flush, with the newest state: the encoder
+    // holds it, whether or not a newer write is already on its way.
+    private void Written(Exception? error, long tag)
+    {
+        if (error is null)
+        {
+            writeFailure.Succeeded();
+            return;
+        }
+
+        unsaved = true;
+        writeFailure.Failed($"The preferences could not be saved to {FilePath} ({error.Message}); this run keeps them and saves again at the next change, but unless a save succeeds the next start has them as they were last saved.");
     }
 
     // Keys in log lines are cut short and stripped of line breaks: a damaged file must still
@@ -218,7 +243,7 @@ public sealed class PreferenceStore
         return filled == buffer.Length ? buffer : buffer[..filled];
     }
 
-    private void Store(string key, StoredValue value)
+    private void Store(string key, StoredPreference value)
     {
         ArgumentNullException.ThrowIfNull(key);
         var problem = ValidateKey(key);
@@ -240,12 +265,11 @@ public sealed class PreferenceStore
 
     // Every change re-encodes the whole store, so a change that would make the file too large
     // is undone at once rather than discovered when reading it back.
-    private void Changed(string key, StoredValue? previous)
+    private void Changed(string key, StoredPreference? previous)
     {
-        var encoded = Serialize();
-        if (encoded is null)
+        if (!encoder.Encode(values, MaxFileBytes))
         {
-            if (previous is StoredValue old)
+            if (previous is StoredPreference old)
             {
                 values[key] = old;
             }
@@ -254,11 +278,14 @@ public sealed class PreferenceStore
                 values.Remove(key);
             }
 
+            // The encoder holds the state again that was stored before.
+            encoder.Encode(values, MaxFileBytes);
+
             Debug.LogError($"Preference '{Shorten(key)}' not stored: the store would exceed {MaxFileBytes} bytes.");
             return;
         }
 
-        unsaved = encoded;
+        unsaved = true;
         WriteUnlessDeferred();
     }
 
@@ -268,34 +295,6 @@ public sealed class PreferenceStore
         {
             Flush();
         }
-    }
-
-    /// <returns>The encoded store, or null when it would be larger than <see cref="MaxFileBytes"/>.</returns>
-    private byte[]? Serialize()
-    {
-        var keys = values.Keys.ToArray();
-        Array.Sort(keys, StringComparer.Ordinal);
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
-        {
-            writer.WriteStartObject();
-            foreach (var key in keys)
-            {
-                var value = values[key];
-                if (value.Text is null)
-                {
-                    writer.WriteNumber(key, value.Integer);
-                }
-                else
-                {
-                    writer.WriteString(key, value.Text);
-                }
-            }
-
-            writer.WriteEndObject();
-        }
-
-        return buffer.Length > MaxFileBytes ? null : buffer.ToArray();
     }
 
     private void Load()
@@ -361,7 +360,7 @@ public sealed class PreferenceStore
                 }
             }
 
-            return Serialize() is null ? $"it would exceed {MaxFileBytes} bytes once saved again" : null;
+            return encoder.Encode(values, MaxFileBytes) ? null : $"it would exceed {MaxFileBytes} bytes once saved again";
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
@@ -371,11 +370,11 @@ public sealed class PreferenceStore
 
     private string? Add(JsonProperty property)
     {
-        StoredValue value;
+        StoredPreference value;
         switch (property.Value.ValueKind)
         {
             case JsonValueKind.Number when property.Value.TryGetInt32(out var integer):
-                value = new StoredValue(integer, null);
+                value = new StoredPreference(integer, null);
                 break;
             case JsonValueKind.String:
                 var text = property.Value.GetString()!;
@@ -384,7 +383,7 @@ public sealed class PreferenceStore
                     return $"the text of '{Shorten(property.Name)}' is longer than {MaxTextLength} characters";
                 }
 
-                value = new StoredValue(0, text);
+                value = new StoredPreference(0, text);
                 break;
             default:
                 return $"'{Shorten(property.Name)}' holds neither a 32-bit integer nor a text";
@@ -426,7 +425,4 @@ public sealed class PreferenceStore
             }
         }
     }
-
-    /// <summary>An integer (<see cref="Text"/> null) or a text.</summary>
-    private readonly record struct StoredValue(int Integer, string? Text);
 }

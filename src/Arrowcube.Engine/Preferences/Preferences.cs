@@ -22,4 +22,7 @@ public static class Preferences
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>Writes the changes now instead of at the end of the frame, in order with the files asked before.</summary>
+    public static void Save() => Store.Flush();
 }

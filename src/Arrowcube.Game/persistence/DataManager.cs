@@ -29,13 +29,16 @@ public class DataManager : SingletonSceneComponent<DataManager>
     public bool requireLoad;
 
     private readonly BlockFileEncoder blockFileEncoder = new();
+    private readonly Action<Exception?, long> blockFileWritten;
 
     // Grows with every save and every clear: only the newest save's write may mark the level.
-    private int blockFileGeneration;
+    private long blockFileGeneration;
 
     // A disk that stays full fails every save of the level and of the shop: each is logged once, then counted.
     private readonly RepeatedFailure blockSaveFailure = new("Saving the unfinished level");
     private readonly RepeatedFailure shopSaveFailure = new("Saving the shop");
+
+    public DataManager() => blockFileWritten = BlockFileWritten;
 
     /// <summary>How often this run has written the block file: a bomb's several departures make one write.</summary>
     internal int BlockFileWrites { get; private set; }
@@ -72,6 +75,11 @@ public class DataManager : SingletonSceneComponent<DataManager>
         blockDatas.Clear();
         requireLoad = false;
         Preferences.DeleteKey(RequireLoadKey);
+
+        // The unmarking reaches the disk before any save of the level that follows: a kill in
+        // between must not leave that level's blocks under this one's mark and move count.
+        Preferences.Save();
+        World.Current.Files.Barrier();
     }
 
     /// <summary>Writes the shop state. A failed write is logged; this run keeps its shop and the next change tries again.</summary>
@@ -161,7 +169,6 @@ public class DataManager : SingletonSceneComponent<DataManager>
     /// </summary>
     private void Save()
     {
-        var path = GameDataFiles.BlockDataPath;
         if (blockDatas.Count > SaveFileLimits.MaxBlockRecords)
         {
             blockFileGeneration++;
@@ -169,14 +176,14 @@ public class DataManager : SingletonSceneComponent<DataManager>
             return;
         }
 
-        var generation = ++blockFileGeneration;
-        World.Current.Files.Write(path, blockFileEncoder.Encode(blockDatas), error => BlockFileWritten(path, generation, error));
+        World.Current.Files.Write(GameDataFiles.BlockDataPath, blockFileEncoder.Encode(blockDatas), blockFileWritten, ++blockFileGeneration);
     }
 
-    private void BlockFileWritten(string path, int generation, Exception? error)
+    private void BlockFileWritten(Exception? error, long generation)
     {
         if (error is not null)
         {
+            var path = GameDataFiles.BlockDataPath;
             requireLoad = false;
             Preferences.DeleteKey(RequireLoadKey);
             blockSaveFailure.Failed($"The unfinished level could not be saved to '{path}' ({NrbfRecordText.OneLine(error.Message)}); {AfterFailedSave(path, generation)}");
@@ -195,7 +202,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
     // The preferences that unmark the level may fail to save as well (a full disk fails them
     // all): removing the older block file is what makes the next start begin the level from
     // its template instead of bringing back cubes that have left.
-    private string AfterFailedSave(string path, int generation)
+    private string AfterFailedSave(string path, long generation)
     {
         if (generation != blockFileGeneration)
         {
@@ -223,10 +230,13 @@ public class DataManager : SingletonSceneComponent<DataManager>
     // By identity: two blocks at the same place with the same arrow are still two records.
     private void Forget(BlockData? blockData)
     {
-        var index = blockDatas.FindIndex(record => ReferenceEquals(record, blockData));
-        if (index >= 0)
+        for (var index = 0; index < blockDatas.Count; index++)
         {
-            blockDatas.RemoveAt(index);
+            if (ReferenceEquals(blockDatas[index], blockData))
+            {
+                blockDatas.RemoveAt(index);
+                return;
+            }
         }
     }
 }

@@ -16,10 +16,10 @@ public sealed class FileWritesTests : IDisposable
         var outcomes = new List<string>();
         var path = At("block.data");
 
-        writes.Write(path, Bytes("first"), error => outcomes.Add("first " + (error is null)));
+        writes.Write(path, Bytes("first"), (error, tag) => outcomes.Add($"first {error is null} {tag}"), tag: 1);
         held.WaitUntilWriting();
-        writes.Write(path, Bytes("second"), _ => outcomes.Add("second"));
-        writes.Write(path, Bytes("third"), error => outcomes.Add("third " + (error is null)));
+        writes.Write(path, Bytes("second"), (_, _) => outcomes.Add("second"), tag: 2);
+        writes.Write(path, Bytes("third"), (error, tag) => outcomes.Add($"third {error is null} {tag}"), tag: 3);
 
         // Nothing is handed back before the main thread asks, however far the worker got.
         Assert.Empty(outcomes);
@@ -27,7 +27,7 @@ public sealed class FileWritesTests : IDisposable
         writes.Flush();
 
         Assert.Equal(["first", "third"], held.Written);
-        Assert.Equal(["first True", "third True"], outcomes);
+        Assert.Equal(["first True 1", "third True 3"], outcomes);
         Assert.Equal("third", File.ReadAllText(path));
     }
 
@@ -39,9 +39,9 @@ public sealed class FileWritesTests : IDisposable
         var blocked = At("a-file");
         File.WriteAllText(blocked, "not a folder");
 
-        writes.Write(At("one"), Bytes("1"), error => outcomes.Add(("one", error)));
-        writes.Write(Path.Combine(blocked, "inside"), Bytes("2"), error => outcomes.Add(("inside", error)));
-        writes.Write(At("three"), Bytes("3"), error => outcomes.Add(("three", error)));
+        writes.Write(At("one"), Bytes("1"), (error, _) => outcomes.Add(("one", error)));
+        writes.Write(Path.Combine(blocked, "inside"), Bytes("2"), (error, _) => outcomes.Add(("inside", error)));
+        writes.Write(At("three"), Bytes("3"), (error, _) => outcomes.Add(("three", error)));
         writes.Flush();
 
         Assert.Equal(["one", "inside", "three"], outcomes.Select(outcome => outcome.Item1));
@@ -56,7 +56,7 @@ public sealed class FileWritesTests : IDisposable
         using var writes = new FileWrites();
         Exception? seen = new InvalidOperationException("not answered");
 
-        writes.Write(At("now"), Bytes("now"), error => seen = error);
+        writes.Write(At("now"), Bytes("now"), (error, _) => seen = error);
 
         Assert.Null(seen);
         Assert.Equal("now", File.ReadAllText(At("now")));
@@ -69,7 +69,7 @@ public sealed class FileWritesTests : IDisposable
         world.Files.InBackground = true;
         var answered = false;
 
-        world.Files.Write(At("framed"), Bytes("x"), _ => answered = true);
+        world.Files.Write(At("framed"), Bytes("x"), (_, _) => answered = true);
         while (File.Exists(At("framed")) is false)
         {
             Thread.Sleep(1);
@@ -78,6 +78,54 @@ public sealed class FileWritesTests : IDisposable
         Assert.False(answered);
         world.Files.Flush();
         Assert.True(answered);
+    }
+
+    // While the first write is on its way, more are asked: "file=contents" through Write,
+    // "prefs=contents" through WriteAfterOthers, "|" a barrier. Whenever the program is
+    // killed, the preferences on the disk must not count on a write not yet made.
+    [Theory]
+    [InlineData("block=1 prefs=1 block=2 prefs=2", "block=1 block=2 prefs=2")]
+    [InlineData("block=1 prefs=1 block=2 shop=1 block=3 prefs=2", "block=1 block=3 shop=1 prefs=2")]
+    [InlineData("prefs=1 block=1 prefs=2 block=2", "prefs=1 block=2 prefs=2")]
+    [InlineData("block=1 prefs=1 | block=2 prefs=2", "block=1 prefs=1 block=2 prefs=2")]
+    [InlineData("block=1 block=2 prefs=1 | block=3 | prefs=2", "block=1 block=2 prefs=1 block=3 prefs=2")]
+    public void The_preferences_reach_the_disk_after_every_write_asked_before_them_and_a_barrier_keeps_rounds_apart(string asked, string written)
+    {
+        using var held = new GatedWrites();
+        using var writes = new FileWrites(held.Write) { InBackground = true };
+        var steps = asked.Split(' ');
+
+        Ask(writes, steps[0]);
+        held.WaitUntilWriting();
+        foreach (var step in steps.Skip(1))
+        {
+            Ask(writes, step);
+        }
+
+        held.Release();
+        writes.Flush();
+
+        Assert.Equal(written, string.Join(' ', held.Written));
+    }
+
+    private void Ask(FileWrites writes, string step)
+    {
+        if (step == "|")
+        {
+            writes.Barrier();
+            return;
+        }
+
+        var file = step.Split('=')[0];
+        var bytes = Bytes(step);
+        if (file == "prefs")
+        {
+            writes.WriteAfterOthers(At(file), bytes, (_, _) => { });
+        }
+        else
+        {
+            writes.Write(At(file), bytes, (_, _) => { });
+        }
     }
 
     private string At(string name) => Path.Combine(folder.FullName, name);

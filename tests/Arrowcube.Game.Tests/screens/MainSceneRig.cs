@@ -22,17 +22,23 @@ internal sealed class MainSceneRig : IDisposable
     private readonly LevelPack? levels;
     private readonly string? channel;
     private readonly bool fromSplash;
+    private FileWrites? firstRunWrites;
 
     /// <param name="channel">The channel the host reports before the first frame (none when null).</param>
     /// <param name="fromSplash">Start at the splash scene, as the program does, rather than at the main scene.</param>
-    public MainSceneRig(Action<PreferenceStore>? earlierRun = null, LevelPack? levels = null, string? channel = null, bool fromSplash = false)
+    /// <param name="writes">The file writes of the first run, in place of the world's own (a restart has its own again).</param>
+    public MainSceneRig(Action<PreferenceStore>? earlierRun = null, LevelPack? levels = null, string? channel = null, bool fromSplash = false, FileWrites? writes = null)
     {
         folder = new TempDataFolder();
         this.levels = levels;
         this.channel = channel;
         this.fromSplash = fromSplash;
+        firstRunWrites = writes;
         Start(earlierRun);
     }
+
+    /// <summary>The persistent data folder the game runs on.</summary>
+    public string DataFolder => folder.Path;
 
     public HeadlessHost Host { get; private set; } = null!;
 
@@ -143,6 +149,12 @@ internal sealed class MainSceneRig : IDisposable
     {
         Host = new HeadlessHost();
         folder.Attach(World);
+        if (firstRunWrites is not null)
+        {
+            World.Files = firstRunWrites;
+            firstRunWrites = null;
+        }
+
         Host.SetScreenSize(1080, 1920);
         Application = new ScriptedHostApplication(Host.World);
         World.HostBridge.Host = Application;

@@ -1,0 +1,30 @@
+namespace Arrowcube.Engine;
+
+/// <summary>One write of a file waiting for the disk: a copy of its contents in a buffer kept from write to write.</summary>
+internal sealed class FileWriteEntry(FileWriteBuffers file)
+{
+    private byte[] buffer = [];
+    private int length;
+
+    public FileWriteBuffers File { get; } = file;
+
+    public ReadOnlySpan<byte> Bytes => buffer.AsSpan(0, length);
+
+    public Action<Exception?, long> Done { get; private set; } = static (_, _) => { };
+
+    public long Tag { get; private set; }
+
+    public void Fill(ReadOnlySpan<byte> bytes, Action<Exception?, long> done, long tag)
+    {
+        // Sized once for the largest contents of its file: the block file only shrinks while a level is played.
+        if (buffer.Length < bytes.Length)
+        {
+            buffer = new byte[bytes.Length];
+        }
+
+        bytes.CopyTo(buffer);
+        length = bytes.Length;
+        Done = done;
+        Tag = tag;
+    }
+}

@@ -1,0 +1,69 @@
+using Arrowcube.Engine;
+using Arrowcube.Game.Tests.Screens;
+using QuorSystems;
+
+namespace Arrowcube.Game.Tests.Persistence;
+
+/// <summary>
+/// The game saving in the background on a slow disk, killed while a save is on its way: the
+/// next start brings back the blocks on the disk with the moves and the level that go with
+/// them, never a move fewer and never the blocks of another level.
+/// </summary>
+public sealed class SlowDiskKillTests
+{
+    [Fact]
+    public void A_kill_while_an_escape_s_blocks_are_on_their_way_restores_the_blocks_before_it_with_their_moves()
+    {
+        using var held = new HeldWrites();
+        using var rig = new MainSceneRig(writes: held.Writes);
+        rig.UseLevels(MainSceneRig.FreeBlocks(3));
+        rig.EnterGame();
+        var blocks = rig.Blocks;
+        rig.Tap(blocks[0]);
+        held.Writes.Flush();
+        var movesAfterFirstEscape = rig.Levels.count;
+
+        held.Hold(GameDataFiles.BlockDataFileName.TrimStart('/'));
+        rig.Tap(blocks[1]);
+        held.WaitUntilHeld();
+        var kill = KilledRun.At(rig.DataFolder);
+        held.Release();
+        kill.PutBack();
+        rig.Restart();
+        rig.EnterGame();
+
+        Assert.Equal(2, rig.Blocks.Length);
+        Assert.Equal(movesAfterFirstEscape, rig.Levels.count);
+    }
+
+    [Fact]
+    public void A_kill_after_a_won_level_never_restores_the_next_level_s_blocks_under_the_level_won()
+    {
+        using var held = new HeldWrites();
+        using var rig = new MainSceneRig(writes: held.Writes);
+        rig.UseLevels(MainSceneRig.FreeBlocks(2), MainSceneRig.FreeBlocks(3));
+        rig.EnterGame();
+        rig.Tap(rig.Blocks[0]);
+        held.Writes.Flush();
+
+        // The last block's save waits on the disk while the level is won and the next one begun.
+        held.Hold(GameDataFiles.BlockDataFileName.TrimStart('/'));
+        rig.Tap(rig.Blocks[0]);
+        held.WaitUntilHeld();
+        rig.Click(rig.ButtonNamed(rig.Screens.LEVELCOMPLETE!, "NextLevel"));
+        rig.WaitForField();
+        rig.Tap(rig.Blocks[0]);
+        held.Hold(PreferenceStore.FileName);
+        held.WaitUntilHeld();
+        var kill = KilledRun.At(rig.DataFolder);
+        held.Release();
+        kill.PutBack();
+        rig.Restart();
+        rig.EnterGame();
+
+        // The disk holds the won level's last save: the level comes back empty and its win is paid.
+        Assert.Empty(rig.Blocks);
+        Assert.Equal(UIManager.GameState.LEVELCOMPLETE, UIManager.gameState);
+        Assert.Equal(1, rig.Levels.level);
+    }
+}
