@@ -38,6 +38,12 @@ public sealed class SceneNode
         get => localPosition;
         set
         {
+            // Scripts set places every frame; only a real change moves the node and all below it.
+            if (localPosition == value)
+            {
+                return;
+            }
+
             localPosition = value;
             MarkMoved();
         }
@@ -48,7 +54,13 @@ public sealed class SceneNode
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (localRotation == rotation)
+            {
+                return;
+            }
+
+            localRotation = rotation;
             MarkMoved();
         }
     }
@@ -58,6 +70,11 @@ public sealed class SceneNode
         get => localScale;
         set
         {
+            if (localScale == value)
+            {
+                return;
+            }
+
             localScale = value;
             MarkMoved();
         }
