@@ -46,8 +46,7 @@ internal sealed class AutoplayPlayer : IPointerPlayer
     private readonly ButtonAim buttons = new();
     private readonly AutoplayShopper? shopper;
     private readonly FieldRest rest = new();
-    private readonly List<Block> free = [];
-    private readonly List<Block> blocked = [];
+    private readonly CubePaths paths = new();
     private Gesture? gesture;
     private Vector2 pointer;
     private double readyAt = double.NegativeInfinity;
@@ -234,7 +233,9 @@ internal sealed class AutoplayPlayer : IPointerPlayer
             return null;
         }
 
-        SortCubes(field);
+        paths.Update(field);
+        var free = paths.Free;
+        var blocked = paths.Blocked;
         if (blocked.Count > 0 && settings.Mistakes > 0f && random.NextDouble() < settings.Mistakes
             && TryAimAtAny(blocked, random.Next(blocked.Count), camera, input, out var mistake))
         {
@@ -310,22 +311,8 @@ internal sealed class AutoplayPlayer : IPointerPlayer
         return asked;
     }
 
-    private void SortCubes(BlocksParent field)
-    {
-        free.Clear();
-        blocked.Clear();
-        var node = field.Node;
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            if (node.GetChild(i).SceneObject.GetComponent<Block>() is { } cube)
-            {
-                (CubeTargeting.PathIsClear(cube) ? free : blocked).Add(cube);
-            }
-        }
-    }
-
     // The first cube of the list, from index start round to the end and on from the beginning, that can be clicked.
-    private static bool TryAimAtAny(List<Block> cubes, int start, Camera camera, InputState input, out Vector2 pixel)
+    private static bool TryAimAtAny(IReadOnlyList<Block> cubes, int start, Camera camera, InputState input, out Vector2 pixel)
     {
         for (var i = 0; i < cubes.Count; i++)
         {

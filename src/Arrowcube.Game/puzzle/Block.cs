@@ -201,6 +201,7 @@ public class Block : Component
     {
         Lift();
         blocksParent = null;
+        Node.Parent?.SceneObject.GetComponent<BlocksParent>()?.OnBlockLeft(this);
     }
 
     /// <summary>Nudges the tapped block along its arrow and back in place at once (the delay is not used), with a vibration when it is switched on.</summary>

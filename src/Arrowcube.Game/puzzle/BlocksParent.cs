@@ -36,6 +36,9 @@ public class BlocksParent : Component
     private bool entranceHolds;
     private bool entranceOver;
 
+    /// <summary>Raised with a block that leaves the field, flying off or struck by the bomb, as it goes.</summary>
+    public event Action<Block>? BlockLeft;
+
     /// <summary>Which faces of the blocks resting in the field can be seen.</summary>
     internal FieldCover Cover => cover ??= new FieldCover(spacing);
 
@@ -105,6 +108,8 @@ public class BlocksParent : Component
         block.UpdateBlockOrientation();
         block.SaveData();
     }
+
+    internal void OnBlockLeft(Block block) => BlockLeft?.Invoke(block);
 
     /// <summary>The last block has arrived: once it has grown in and the entrance is over, the input is free.</summary>
     internal void OnBuilt() => ReleaseWhenWhole();
