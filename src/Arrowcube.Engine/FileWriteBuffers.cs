@@ -14,4 +14,18 @@ internal sealed class FileWriteBuffers(string path)
     public FileWriteEntry Lend() => spare.TryPop(out var entry) ? entry : new FileWriteEntry(this);
 
     public void Return(FileWriteEntry entry) => spare.Push(entry);
+
+    /// <summary>Keeps at least <paramref name="count"/> spare entries, each with room for <paramref name="length"/> bytes.</summary>
+    public void Reserve(int length, int count)
+    {
+        while (spare.Count < count)
+        {
+            spare.Push(new FileWriteEntry(this));
+        }
+
+        foreach (var entry in spare)
+        {
+            entry.Reserve(length);
+        }
+    }
 }

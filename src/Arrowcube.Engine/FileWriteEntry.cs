@@ -14,14 +14,19 @@ internal sealed class FileWriteEntry(FileWriteBuffers file)
 
     public long Tag { get; private set; }
 
+    /// <summary>Grows the buffer now to hold <paramref name="length"/> bytes.</summary>
+    public void Reserve(int length)
+    {
+        if (buffer.Length < length)
+        {
+            buffer = new byte[length];
+        }
+    }
+
     public void Fill(ReadOnlySpan<byte> bytes, Action<Exception?, long> done, long tag)
     {
         // Sized once for the largest contents of its file: the block file only shrinks while a level is played.
-        if (buffer.Length < bytes.Length)
-        {
-            buffer = new byte[bytes.Length];
-        }
-
+        Reserve(bytes.Length);
         bytes.CopyTo(buffer);
         length = bytes.Length;
         Done = done;

@@ -57,6 +57,25 @@ public sealed class FileWrites : IDisposable
     /// </summary>
     public void WriteAfterOthers(string path, ReadOnlySpan<byte> bytes, Action<Exception?, long> done, long tag = 0) => Ask(path, bytes, done, tag, afterOthers: true);
 
+    /// <summary>
+    /// Makes room in the background, ahead of time, for writes of <paramref name="path"/> of up
+    /// to <paramref name="bytes"/>: one being written and the next waiting, so that the first
+    /// saves of a big level allocate nothing. Nothing is kept for writes made in the call.
+    /// </summary>
+    public void Reserve(string path, int bytes)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (!InBackground)
+        {
+            return;
+        }
+
+        lock (gate)
+        {
+            BuffersOf(path).Reserve(bytes, count: 2);
+        }
+    }
+
     /// <summary>Writes asked from now on reach the disk only after every write asked before this call.</summary>
     public void Barrier()
     {
@@ -175,17 +194,23 @@ public sealed class FileWrites : IDisposable
                 rounds.Add(spareRounds.TryPop(out var spare) ? spare : new FileWriteRound());
             }
 
-            if (!buffers.TryGetValue(path, out var file))
-            {
-                file = new FileWriteBuffers(path);
-                buffers.Add(path, file);
-            }
-
-            rounds[^1].Take(file, bytes, done, tag, afterOthers);
+            rounds[^1].Take(BuffersOf(path), bytes, done, tag, afterOthers);
             worker ??= StartWorker();
         }
 
         work.Set();
+    }
+
+    // Under the gate.
+    private FileWriteBuffers BuffersOf(string path)
+    {
+        if (!buffers.TryGetValue(path, out var file))
+        {
+            file = new FileWriteBuffers(path);
+            buffers.Add(path, file);
+        }
+
+        return file;
     }
 
     private Thread StartWorker()

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Serialization.Formatters.Binary;
 using Arrowcube.Engine;
 using QuorSystems;
@@ -15,6 +16,7 @@ internal static class SaveComparison
     private const int Records = LevelFileLimits.MaxBlocks;
     private const int Repeats = 20;
     private const int Saves = 200;
+    private const int SettlingFrames = 3;
 
     public static void Measure(ComparisonRun.Results results)
     {
@@ -57,8 +59,9 @@ internal static class SaveComparison
 
     // One escape a frame on a level of 8000 cubes, each frame timed whole: the block file the
     // escape saves, the move it spends, and the preference file written at the end of the
-    // frame, with the world's writes in the background as the program runs them. The first
-    // escape is timed as well: the game's first save of a run is as cold as this one.
+    // frame, with the world's writes in the background as the program runs them. The escapes
+    // begin once the scene's components have started and the save's code is compiled, as in
+    // the game, whose first escape comes seconds after its start; the first is timed too.
     private static (double Median, double Worst) MainThreadSaves(BlockData[] records)
     {
         var folder = Directory.CreateTempSubdirectory("arrowcube-saves-");
@@ -70,7 +73,8 @@ internal static class SaveComparison
             StorePlayedPreferences();
             DataManager data = null!;
             host.Build(() => data = SceneObject.Create(nameof(DataManager)).AddComponent<DataManager>());
-            host.RunFrame();
+            host.RunFrames(SettlingFrames);
+            data.SaveCodeReady.Wait();
             data.blockDatas.AddRange(records);
             var escapes = EscapeEveryFrame.Begin(data);
             var times = new double[Saves];
@@ -118,6 +122,9 @@ internal static class SaveComparison
         {
             var escapes = SceneObject.Create(nameof(EscapeEveryFrame)).AddComponent<EscapeEveryFrame>();
             escapes.data = data;
+
+            // The measuring's own code is no part of the game's cost.
+            RuntimeHelpers.PrepareMethod(typeof(EscapeEveryFrame).GetMethod(nameof(OnFrame))!.MethodHandle);
             return escapes;
         }
 

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -32,6 +33,8 @@ internal sealed class PreferenceEncoder
     public ReadOnlySpan<byte> Encoded => output.WrittenSpan;
 
     /// <summary>Encodes <paramref name="values"/>; false when the file would be larger than <paramref name="maxBytes"/>.</summary>
+    // Compiled once, optimised: every move encodes the store, and none should wait while its loops are compiled again.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Encode(Dictionary<string, StoredPreference> values, int maxBytes)
     {
         if (!SameKeys(values))
@@ -61,6 +64,7 @@ internal sealed class PreferenceEncoder
         return output.WrittenCount <= maxBytes;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool SameKeys(Dictionary<string, StoredPreference> values)
     {
         if (keys.Length != values.Count)

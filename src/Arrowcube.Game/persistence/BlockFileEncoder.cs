@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Formats.Nrbf;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 /// <summary>
@@ -42,12 +43,21 @@ internal sealed class BlockFileEncoder
 
     private byte[] buffer = new byte[4096];
 
+    /// <summary>The largest file of <paramref name="records"/> records, all of them present.</summary>
+    public static int MaxBytes(int records) =>
+        PrologueBytes.Length + sizeof(int) + ArrayTailBytes.Length + (records * (ReferenceBytes + RecordBytes)) + FirstRecordHeadBytes.Length + 1;
+
+    /// <summary>Grows the buffer now to fit <paramref name="records"/> records, so that no save of so many has to.</summary>
+    public void Reserve(int records) => Reserve(MaxBytes(records), exactly: true);
+
     /// <summary>The bytes of the file for <paramref name="records"/>, in list order; valid until the next call.</summary>
+    // Compiled once, optimised, so that no escape waits while its loops are compiled again.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ReadOnlySpan<byte> Encode(IReadOnlyList<BlockData?> records)
     {
         ArgumentNullException.ThrowIfNull(records);
         var count = records.Count;
-        Reserve(PrologueBytes.Length + sizeof(int) + ArrayTailBytes.Length + (count * (ReferenceBytes + RecordBytes)) + FirstRecordHeadBytes.Length + 1);
+        Reserve(MaxBytes(count), exactly: false);
         var at = Put(0, PrologueBytes);
         at = PutInt(at, count);
         at = Put(at, ArrayTailBytes);
@@ -95,11 +105,11 @@ internal sealed class BlockFileEncoder
         return buffer.AsSpan(0, at);
     }
 
-    private void Reserve(int bytes)
+    private void Reserve(int bytes, bool exactly)
     {
         if (buffer.Length < bytes)
         {
-            buffer = new byte[Math.Max(bytes, buffer.Length * 2)];
+            buffer = new byte[exactly ? bytes : Math.Max(bytes, buffer.Length * 2)];
         }
     }
 

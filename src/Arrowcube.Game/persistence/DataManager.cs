@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Arrowcube.Engine;
 
 /// <summary>
@@ -10,6 +12,8 @@ using Arrowcube.Engine;
 /// other file's data. The block file is encoded into a reused buffer and handed to the
 /// world's file writes, which the program carries out off the main thread: the level is
 /// marked for restoring only once its file is on the disk, and never after it was cleared.
+/// The buffers of the biggest level's save are made and its code compiled at start, so the
+/// first escape of a run costs the main thread what any other does.
 /// </summary>
 public class DataManager : SingletonSceneComponent<DataManager>
 {
@@ -42,6 +46,9 @@ public class DataManager : SingletonSceneComponent<DataManager>
 
     /// <summary>How often this run has written the block file: a bomb's several departures make one write.</summary>
     internal int BlockFileWrites { get; private set; }
+
+    /// <summary>Done once the code of a save is compiled, a moment after the start; the first escape then costs what any other does.</summary>
+    internal Task SaveCodeReady { get; private set; } = Task.CompletedTask;
 
     /// <summary>
     /// Forgets the record of a block that left the field (that very record; nothing when it is
@@ -97,7 +104,30 @@ public class DataManager : SingletonSceneComponent<DataManager>
         }
     }
 
-    protected override void OnStart() => Load();
+    protected override void OnStart()
+    {
+        Load();
+
+        // The biggest level's first saves find their buffers ready instead of allocating them mid-play.
+        blockFileEncoder.Reserve(SaveFileLimits.MaxBlockRecords);
+        World.Current.Files.Reserve(GameDataFiles.BlockDataPath, BlockFileEncoder.MaxBytes(SaveFileLimits.MaxBlockRecords));
+        SaveCodeReady = Task.Run(PrepareSaveCode);
+    }
+
+    // Compiles, on a pool thread, what an escape's save runs on the main thread: the first
+    // escape of a run must not wait for the compiler.
+    private static void PrepareSaveCode()
+    {
+        const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        string[] names = [nameof(SaveBlockData), nameof(Save), nameof(Forget), nameof(BlockFileWritten)];
+        var methods = typeof(DataManager).GetMethods(Declared).Where(method => names.Contains(method.Name))
+            .Append(typeof(BlockFileEncoder).GetMethod(nameof(BlockFileEncoder.Encode))!)
+            .Append(typeof(FileWrites).GetMethod(nameof(FileWrites.Write))!);
+        foreach (var method in methods)
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
+    }
 
     private static GameData LoadGameData()
     {
@@ -228,6 +258,8 @@ public class DataManager : SingletonSceneComponent<DataManager>
     }
 
     // By identity: two blocks at the same place with the same arrow are still two records.
+    // Compiled once, optimised: its loop runs over every record at each escape.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Forget(BlockData? blockData)
     {
         for (var index = 0; index < blockDatas.Count; index++)
