@@ -33,7 +33,7 @@ public sealed partial class World
     private readonly List<Component> pendingStarts = [];
     private readonly List<object> destroyRequests = [];
     private readonly Dictionary<int, Action> sceneBuilders = [];
-    private readonly Dictionary<string, SceneObject> resources = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<SceneObject>> resources = new(StringComparer.Ordinal);
     private long nextCreationIndex;
     private int deferredWakeDepth;
     private readonly List<Component> deferredWakes = [];
@@ -149,11 +149,21 @@ public sealed partial class World
     public void RegisterResource(string name, SceneObject template)
     {
         ArgumentNullException.ThrowIfNull(template);
-        resources[name] = template;
+        resources[name] = new Lazy<SceneObject>(template);
+    }
+
+    /// <summary>
+    /// Registers a named template that <paramref name="build"/> makes the first time it is
+    /// asked for, so a panel the player may never open costs the start nothing.
+    /// </summary>
+    public void RegisterResource(string name, Func<SceneObject> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        resources[name] = new Lazy<SceneObject>(build, LazyThreadSafetyMode.None);
     }
 
     public SceneObject GetResource(string name) =>
-        resources.TryGetValue(name, out var template) ? template : throw new KeyNotFoundException($"No resource named '{name}'.");
+        resources.TryGetValue(name, out var template) ? template.Value : throw new KeyNotFoundException($"No resource named '{name}'.");
 
     internal bool InFrame { get; private set; }
 

@@ -162,6 +162,25 @@ public sealed class InstantiationTests
 
     private static string[] Names(SceneNode node) => [.. node.Children.Select(child => child.SceneObject.Name)];
 
+    [Fact]
+    public void A_resource_registered_by_its_builder_is_built_when_first_instantiated_and_only_then()
+    {
+        var builds = 0;
+        host.World.RegisterResource("built late", () =>
+        {
+            builds++;
+            return template;
+        });
+        Assert.Equal(0, builds);
+
+        var first = SceneObject.InstantiateResource("built late");
+        var second = SceneObject.InstantiateResource("built late");
+
+        Assert.Equal(1, builds);
+        Assert.NotSame(first, second);
+        Assert.NotNull(second.GetComponent<Linker>());
+    }
+
     private sealed class Linker : Component
     {
         public SceneObject? Part;

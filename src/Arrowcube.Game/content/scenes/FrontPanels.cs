@@ -4,9 +4,10 @@ using Arrowcube.Engine.UI;
 using static UiKit;
 
 /// <summary>
-/// The two panels the menu opens, registered as resources: the privacy statement, which
-/// scrolls, with its confirm button, and the age notice with its close button. Each lies on
-/// a canvas of its own over the game's screens, and dims what lies under it.
+/// The two panels the menu opens, registered as resources, each built the first time the
+/// menu opens it: the privacy statement, which scrolls, with its confirm button, and the age
+/// notice with its close button. Each lies on a canvas of its own over the game's screens,
+/// and dims what lies under it.
 /// </summary>
 internal static class FrontPanels
 {
@@ -51,8 +52,8 @@ internal static class FrontPanels
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.RegisterResource(Menu.PrivacyPanelResource, BuildPrivacyPanel());
-        world.RegisterResource(Menu.AgePanelResource, BuildAgePanel());
+        world.RegisterResource(Menu.PrivacyPanelResource, BuildPrivacyPanel);
+        world.RegisterResource(Menu.AgePanelResource, BuildAgePanel);
     }
 
     private static SceneObject BuildPrivacyPanel()
