@@ -90,7 +90,9 @@ public static class MainScene
         GameOverScreen.Build(canvas.Node, ui);
         LevelSelectScreen.Build(canvas.Node, ui);
         SettingsScreen.Build(canvas.Node, ui);
-        ShopScreen.Build(canvas.Node, ui, new ShopGoodPictures(game, Light.Key).For);
+        var goodPictures = new ShopGoodPictures(game, Light.Key);
+        ShopScreen.Build(canvas.Node, ui, goodPictures.For);
+        goodPictures.PaintInBackground();
         var effects = UiKit.Fill("FX", canvas.Node);
         ui.rect = effects;
         ui.FX = effects.Node;

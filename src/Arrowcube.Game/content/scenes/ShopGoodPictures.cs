@@ -7,17 +7,21 @@ using Arrowcube.Engine.UI;
 /// The picture of every good of the shop, made from the very tables the game draws with, so
 /// that what the player picks is what the game then shows: each block look's model and
 /// material under the scene's key light, each trail in the default look's colour, each tap
-/// and victory effect from its particle parts. Painting them takes a moment, so a picture
-/// is kept for the process by the name of the look it shows and the light, and a later
-/// build of the scene (a new game in the same process) reuses it.
+/// and victory effect from its particle parts. Painting them all takes about half a second,
+/// so none is painted while the scene is built: <see cref="PaintInBackground"/> paints them
+/// on a worker while the player is elsewhere, and a picture shown or read before the worker
+/// reaches it is painted then (or waited for, when the worker is painting it). A picture is
+/// kept for the process by the name of the look it shows and the light, and a later build
+/// of the scene (a new game in the same process) reuses it.
 /// </summary>
 internal sealed class ShopGoodPictures(GameManager game, Light? keyLight)
 {
     public const int Size = 176;
 
-    private static readonly ConcurrentDictionary<(int Category, string Look, PortraitLight Light), Picture> Painted = new();
+    private static readonly ConcurrentDictionary<(int Category, string Look, PortraitLight Light), Lazy<Picture>> Painted = new();
 
     private readonly PortraitLight light = PortraitLight.FromScene(keyLight);
+    private readonly List<Lazy<Picture>> handedOut = [];
 
     /// <summary>The picture of good <paramref name="index"/> of category <paramref name="category"/>; a blank one for a good the tables lack.</summary>
     public Picture For(int category, int index)
@@ -29,7 +33,23 @@ internal sealed class ShopGoodPictures(GameManager game, Light? keyLight)
             return new Picture(1, 1);
         }
 
-        return Painted.GetOrAdd((category, look, light), _ => Paint(category, index));
+        var painting = Painted.GetOrAdd((category, look, light), _ => new Lazy<Picture>(() => Paint(category, index)));
+        handedOut.Add(painting);
+        return Picture.Painted(() => painting.Value);
+    }
+
+    /// <summary>
+    /// Paints, on a worker, the pictures handed out so far that are not painted yet. The
+    /// painting only reads the look and effect tables, which nothing changes once they are built.
+    /// </summary>
+    public void PaintInBackground()
+    {
+        var waiting = handedOut.Where(static painting => !painting.IsValueCreated).ToArray();
+        handedOut.Clear();
+        if (waiting.Length > 0)
+        {
+            _ = Task.Run(() => Array.ForEach(waiting, static painting => _ = painting.Value));
+        }
     }
 
     private string? LookName(int category, int index) => category switch
