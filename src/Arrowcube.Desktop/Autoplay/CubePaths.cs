@@ -9,8 +9,8 @@ namespace Arrowcube.Desktop.Autoplay;
 /// as cubes leave instead of cast again for every cube at every decision. A cube's path is
 /// judged by the same ray as <see cref="CubeTargeting.PathIsClear"/>; on a field whose cubes
 /// stand on one grid, no larger than its cells and unturned within it, that ray can only meet
-/// cubes of the cube's own grid line, so when a cube flies off only the cubes on its three
-/// lines, within a ray's reach, are judged again. Any other field, one struck by the bomb (its
+/// cubes of the cube's own grid line, so when a cube flies off only the nearest cube each way
+/// along its three lines, within a ray's reach, is judged again. Any other field, one struck by the bomb (its
 /// blocks fly about before they vanish), or a field whose cubes changed otherwise, is judged
 /// whole at every decision, as the player always did.
 /// </summary>
@@ -216,24 +216,28 @@ internal sealed class CubePaths
         return true;
     }
 
+    // Only the nearest cube each way along the three lines can have seen the cube that left:
+    // any cube beyond it has that nearer one in its way still.
     private void AddLines((int X, int Y, int Z) cell, List<int> candidates)
     {
-        for (var step = LineStep; step <= reach; step += LineStep)
-        {
-            AddAt((cell.X + step, cell.Y, cell.Z), candidates);
-            AddAt((cell.X - step, cell.Y, cell.Z), candidates);
-            AddAt((cell.X, cell.Y + step, cell.Z), candidates);
-            AddAt((cell.X, cell.Y - step, cell.Z), candidates);
-            AddAt((cell.X, cell.Y, cell.Z + step), candidates);
-            AddAt((cell.X, cell.Y, cell.Z - step), candidates);
-        }
+        AddNearest(cell, (LineStep, 0, 0), candidates);
+        AddNearest(cell, (-LineStep, 0, 0), candidates);
+        AddNearest(cell, (0, LineStep, 0), candidates);
+        AddNearest(cell, (0, -LineStep, 0), candidates);
+        AddNearest(cell, (0, 0, LineStep), candidates);
+        AddNearest(cell, (0, 0, -LineStep), candidates);
     }
 
-    private void AddAt((int X, int Y, int Z) cell, List<int> candidates)
+    private void AddNearest((int X, int Y, int Z) cell, (int X, int Y, int Z) step, List<int> candidates)
     {
-        if (byCell.TryGetValue(cell, out var i))
+        for (var walked = LineStep; walked <= reach; walked += LineStep)
         {
-            candidates.Add(i);
+            cell = (cell.X + step.X, cell.Y + step.Y, cell.Z + step.Z);
+            if (byCell.TryGetValue(cell, out var i))
+            {
+                candidates.Add(i);
+                return;
+            }
         }
     }
 
