@@ -21,6 +21,7 @@ public static class WindowRun
         var folder = options.DataDirectory is null ? DataFolder.DefaultPath() : Path.GetFullPath(options.DataDirectory);
         var restore = options.Size is null ? WindowPlacement.Load(folder) : null;
         var size = options.Size ?? restore?.Size ?? WindowSize.WindowDefault;
+        NativeHeapLimits.Apply();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(size.Width, size.Height, "Arrowcube");
