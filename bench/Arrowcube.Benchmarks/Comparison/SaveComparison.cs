@@ -102,6 +102,7 @@ internal static class SaveComparison
         Preferences.SetInteger(PreferenceKeys.Level, 17);
         Preferences.SetInteger(PreferenceKeys.LastLevel, 17);
         Preferences.SetInteger(PreferenceKeys.MaxLength, 20);
+        Preferences.SetInteger(PreferenceKeys.LevelCount, 9);
         Preferences.SetInteger(PreferenceKeys.Coins, 1250);
         Preferences.SetInteger(PreferenceKeys.Bomb, 3);
         Preferences.SetText(PreferenceKeys.Guide, PreferenceKeys.True);
@@ -122,6 +123,9 @@ internal static class SaveComparison
         {
             var escapes = SceneObject.Create(nameof(EscapeEveryFrame)).AddComponent<EscapeEveryFrame>();
             escapes.data = data;
+
+            // The level is built: its move budget is stored, as the level manager stores it.
+            Preferences.SetInteger(PreferenceKeys.LevelCount, escapes.moves);
 
             // The measuring's own code is no part of the game's cost.
             RuntimeHelpers.PrepareMethod(typeof(EscapeEveryFrame).GetMethod(nameof(OnFrame))!.MethodHandle);
