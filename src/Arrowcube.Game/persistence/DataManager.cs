@@ -34,6 +34,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
 
     private readonly BlockFileEncoder blockFileEncoder = new();
     private readonly Action<Exception?, long> blockFileWritten;
+    private readonly Action<Exception?, long> gameDataWritten;
 
     // Grows with every save and every clear: only the newest save's write may mark the level.
     private long blockFileGeneration;
@@ -42,7 +43,11 @@ public class DataManager : SingletonSceneComponent<DataManager>
     private readonly RepeatedFailure blockSaveFailure = new("Saving the unfinished level");
     private readonly RepeatedFailure shopSaveFailure = new("Saving the shop");
 
-    public DataManager() => blockFileWritten = BlockFileWritten;
+    public DataManager()
+    {
+        blockFileWritten = BlockFileWritten;
+        gameDataWritten = GameDataWritten;
+    }
 
     /// <summary>How often this run has written the block file: a bomb's several departures make one write.</summary>
     internal int BlockFileWrites { get; private set; }
@@ -89,20 +94,13 @@ public class DataManager : SingletonSceneComponent<DataManager>
         World.Current.Files.Barrier();
     }
 
-    /// <summary>Writes the shop state. A failed write is logged; this run keeps its shop and the next change tries again.</summary>
-    public void SaveGameData()
-    {
-        var path = GameDataFiles.GameDataPath;
-        try
-        {
-            AtomicFile.WriteAllBytes(path, GameDataFiles.EncodeGameData(gameData));
-            shopSaveFailure.Succeeded();
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            shopSaveFailure.Failed($"The shop could not be saved to '{path}' ({NrbfRecordText.OneLine(exception.Message)}); this run keeps its changes, but unless a later save succeeds the next start has the shop as it was last saved.");
-        }
-    }
+    /// <summary>
+    /// Writes the shop state as it is now, through the world's file writes like the level's
+    /// saves, and so ahead of the coins the purchase spent. A failed write is logged; this run
+    /// keeps its shop and the next change tries again.
+    /// </summary>
+    public void SaveGameData() =>
+        World.Current.Files.Write(GameDataFiles.GameDataPath, GameDataFiles.EncodeGameData(gameData), gameDataWritten);
 
     protected override void OnStart()
     {
@@ -207,6 +205,17 @@ public class DataManager : SingletonSceneComponent<DataManager>
         }
 
         World.Current.Files.Write(GameDataFiles.BlockDataPath, blockFileEncoder.Encode(blockDatas), blockFileWritten, ++blockFileGeneration);
+    }
+
+    private void GameDataWritten(Exception? error, long tag)
+    {
+        if (error is null)
+        {
+            shopSaveFailure.Succeeded();
+            return;
+        }
+
+        shopSaveFailure.Failed($"The shop could not be saved to '{GameDataFiles.GameDataPath}' ({NrbfRecordText.OneLine(error.Message)}); this run keeps its changes, but unless a later save succeeds the next start has the shop as it was last saved.");
     }
 
     private void BlockFileWritten(Exception? error, long generation)

@@ -1,4 +1,5 @@
 using Arrowcube.Engine;
+using Arrowcube.Engine.UI;
 using Arrowcube.Game.Tests.Screens;
 using QuorSystems;
 
@@ -65,5 +66,24 @@ public sealed class SlowDiskKillTests
         Assert.Empty(rig.Blocks);
         Assert.Equal(UIManager.GameState.LEVELCOMPLETE, UIManager.gameState);
         Assert.Equal(1, rig.Levels.level);
+    }
+
+    [Fact]
+    public void A_kill_while_a_purchase_is_on_its_way_never_keeps_the_coins_spent_without_the_good()
+    {
+        using var held = new HeldWrites();
+        using var rig = new MainSceneRig(prefs => prefs.SetInteger(PreferenceKeys.Coins, 5000), writes: held.Writes);
+        rig.Screens.SetShop();
+
+        held.Hold(GameDataFiles.GameDataFileName.TrimStart('/'));
+        rig.Click(rig.Screens.buyButton[0][1]!.GetComponent<Button>()!);
+        held.WaitUntilHeld();
+        var kill = KilledRun.At(rig.DataFolder);
+        held.Release();
+        kill.PutBack();
+        rig.Restart();
+
+        Assert.Equal(5000, UIManager.COINS);
+        Assert.False(DataManager.Get().gameData.shopUnlockState[0].unlockState[1]);
     }
 }
