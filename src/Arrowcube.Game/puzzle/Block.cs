@@ -189,11 +189,16 @@ public class Block : Component
         }
     }
 
-    /// <summary>The grow-in is over: the block rests in its place.</summary>
-    internal void GrownIn()
+    /// <summary>The grow-in of <paramref name="group"/> is over for the block; whether it now rests in its field.</summary>
+    internal bool GrownIn(GrowIn.Group group)
     {
+        if (GrowingIn != group || !this.IsAlive())
+        {
+            return false;
+        }
+
         GrowingIn = null;
-        Rest();
+        return RestsInField;
     }
 
     /// <summary>Takes the block out of its field's cover for good: it is leaving the field.</summary>
@@ -285,11 +290,13 @@ public class Block : Component
     // Back at rest in its place, still in its field: faces pressed against neighbours are hidden.
     private void Rest()
     {
-        if (Node.Parent is { } parent && Field is { } field && field.Node == parent && IsPlaying)
+        if (RestsInField)
         {
-            field.Cover.Settle(this);
+            Field!.Cover.Settle(this);
         }
     }
+
+    private bool RestsInField => Node.Parent is { } parent && Field is { } home && home.Node == parent && IsPlaying;
 
     private Vector3 EscapeVector() => BlockUtils.GetLocalVectorFromDirection(Node, escapeDirection);
 

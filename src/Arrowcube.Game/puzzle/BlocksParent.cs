@@ -46,10 +46,16 @@ public class BlocksParent : Component
     internal GrowIn GrowIn => growIn ??= new GrowIn(this);
 
     /// <summary>Whether blocks of the level are still to arrive, or still growing in.</summary>
-    public bool IsBuilding => (build.IsAlive() && !build.IsDone) || GrowIn.IsGrowing;
+    public bool IsBuilding => IsArriving || GrowIn.IsGrowing;
+
+    /// <summary>Whether blocks of the level are still to arrive.</summary>
+    internal bool IsArriving => build.IsAlive() && !build.IsDone;
+
+    /// <summary>Whether the field's build is there to let grown blocks come to rest a frame's worth at a time.</summary>
+    internal bool SettlesFrameByFrame => build.IsAlive() && build.Enabled;
 
     /// <summary>The middle of the whole level while its blocks are still arriving; null once they are all in.</summary>
-    internal Vector3? MiddleWhileArriving => build.IsAlive() && !build.IsDone ? build.MiddleOfLevel : null;
+    internal Vector3? MiddleWhileArriving => IsArriving ? build!.MiddleOfLevel : null;
 
     /// <summary>Calls <see cref="Block.SaveData"/> on every block, in child order.</summary>
     public void SaveData()

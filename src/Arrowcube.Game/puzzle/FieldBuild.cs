@@ -8,7 +8,8 @@ using Arrowcube.Engine;
 /// that asks for it. The blocks arrive in their order, each recorded (and growing in) as it
 /// arrives, copied from the level's template or rebuilt from the saved records of an
 /// unfinished level. The field's entrance holds the input until the last block has arrived
-/// and grown in, and meanwhile the field turns about the middle of the whole level.
+/// and grown in, and meanwhile the field turns about the middle of the whole level. Once the
+/// level has grown in, its blocks come to rest in the field's cover a frame's worth at a time.
 /// </summary>
 public sealed class FieldBuild : Component, IPerFrame
 {
@@ -67,7 +68,22 @@ public sealed class FieldBuild : Component, IPerFrame
         });
     }
 
-    void IPerFrame.OnFrame() => MakeNext();
+    void IPerFrame.OnFrame()
+    {
+        MakeNext();
+        if (!field.IsAlive())
+        {
+            return;
+        }
+
+        field.GrowIn.SettleSome(BlocksPerFrame);
+
+        // Nothing is left to do each frame once the level is whole and at rest.
+        if (IsDone && !field.GrowIn.IsGrowing && !field.GrowIn.IsSettling)
+        {
+            Enabled = false;
+        }
+    }
 
     private static FieldBuild Begin(BlocksParent field, int total, Vector3 sum, Action<int, int> make)
     {
@@ -92,8 +108,6 @@ public sealed class FieldBuild : Component, IPerFrame
         built += count;
         if (IsDone)
         {
-            // Nothing is left to do each frame.
-            Enabled = false;
             field.OnBuilt();
         }
     }

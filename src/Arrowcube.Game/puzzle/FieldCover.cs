@@ -36,6 +36,42 @@ internal sealed class FieldCover(float spacing)
         RefreshAround(cell);
     }
 
+    /// <summary>
+    /// Settles many blocks at once, as <see cref="Settle"/> one by one would leave them, but works
+    /// out each block they touch only once: a level that has grown in comes to rest in one go.
+    /// </summary>
+    public void SettleAll(IReadOnlyList<Block> blocks)
+    {
+        var settled = new List<Cell>(blocks.Count);
+        foreach (var block in blocks)
+        {
+            if (block.CoverCell is null && TryCellOf(block.initialLocalPosition, out var cell) && resting.TryAdd(cell, block))
+            {
+                block.CoverCell = cell;
+                settled.Add(cell);
+            }
+        }
+
+        var refreshed = new HashSet<Cell>();
+        foreach (var cell in settled)
+        {
+            for (var x = -1; x <= 1; x++)
+            {
+                for (var y = -1; y <= 1; y++)
+                {
+                    for (var z = -1; z <= 1; z++)
+                    {
+                        var around = new Cell(cell.X + (x * NeighbourStep), cell.Y + (y * NeighbourStep), cell.Z + (z * NeighbourStep));
+                        if (refreshed.Add(around))
+                        {
+                            RefreshAt(around);
+                        }
+                    }
+                }
+            }
+        }
+    }
+
     /// <summary>Takes a block out of its cell (it moves or leaves): it and the blocks around it show what they no longer cover.</summary>
     public void Lift(Block block)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arrowcube.Engine;
+using Arrowcube.Engine.Rendering;
 using Arrowcube.Game.Tests.Screens;
 using static BlockUtils;
 
@@ -48,21 +49,28 @@ public sealed class BigLevelBuildTests : IDisposable
     }
 
     [Fact]
-    public void The_input_comes_back_only_once_every_block_of_a_big_level_has_grown_to_its_full_size()
+    public void A_big_level_grows_in_as_one_and_the_input_comes_back_once_every_block_is_full_size()
     {
         rig.Screens.SetGame();
         rig.Host.RunFrames(3);
         var blocks = rig.Blocks;
 
-        // Each block grows from the frame it arrived in, quadratically: the last arrived two frames after the first.
+        // The blocks that arrived later join the grow-in where it stands: quadratic ease-in from the ask.
         rig.Host.RunSeconds(0.5f);
-        var frame = rig.Host.FrameSeconds;
-        Assert.Equal(MathF.Pow(0.5f + (3 * frame), 2), blocks[0].Node.LocalScale.X, 3);
-        Assert.Equal(MathF.Pow(0.5f + frame, 2), blocks[^1].Node.LocalScale.X, 3);
+        var expected = MathF.Pow(0.5f + (3 * rig.Host.FrameSeconds), 2);
+        Assert.All(blocks, block => Assert.Equal(expected, block.Node.LocalScale.X, 4));
 
         Assert.True(rig.Host.RunUntil(() => !rig.Game.BlockClick, 120));
         Assert.All(blocks, block => Assert.Equal(Vector3.One, block.Node.LocalScale));
         Assert.False(rig.Levels.bp!.IsBuilding);
+
+        // At rest, a frame's worth at a time: the cubes deep inside are hidden, those on the outside are not.
+        rig.Host.RunFrames(3);
+        var drawers = blocks.Select(block => block.GetComponentInChildren<MeshDrawer>()!).ToArray();
+        var inside = level.Blocks.Select((cell, i) => (cell, i)).Where(pair => MathF.Max(MathF.Abs(pair.cell.X), MathF.Max(MathF.Abs(pair.cell.Y), MathF.Abs(pair.cell.Z))) < (Side / 2) - 1).ToArray();
+        Assert.NotEmpty(inside);
+        Assert.All(inside, pair => Assert.Equal(CubeFaces.None, drawers[pair.i].VisibleFaces));
+        Assert.NotEqual(CubeFaces.None, drawers[0].VisibleFaces);
     }
 
     [Fact]
