@@ -22,6 +22,9 @@ public static class WindowRun
         var restore = options.Size is null ? WindowPlacement.Load(folder) : null;
         var size = options.Size ?? restore?.Size ?? WindowSize.WindowDefault;
         NativeHeapLimits.Apply();
+
+        // The font files are read while the window opens, which mostly waits on the display.
+        var fonts = Task.Run(() => FontAtlas.Open(FontAtlas.BundledFolder));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(size.Width, size.Height, "Arrowcube");
@@ -42,7 +45,7 @@ public static class WindowRun
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            return RunWorld(options, setup, stats, folder);
+            return RunWorld(options, setup, stats, folder, fonts.GetAwaiter().GetResult());
         }
         finally
         {
@@ -74,11 +77,11 @@ public static class WindowRun
         Raylib.SetWindowPosition(Math.Max(0, x), Math.Max(0, y));
     }
 
-    private static int RunWorld(GameOptions options, SceneSetup setup, FrameTimeStats? stats, string folder)
+    private static int RunWorld(GameOptions options, SceneSetup setup, FrameTimeStats? stats, string folder, FontAtlas fonts)
     {
         using var audio = RaylibAudioDevice.TryOpen();
         using var rawButtons = X11RawButtons.TryOpen();
-        using var renderer = new SceneRenderer(FontAtlas.Open(FontAtlas.BundledFolder));
+        using var renderer = new SceneRenderer(fonts);
         var host = new WindowHost(options.Seed, renderer, audio, rawButtons, options.ScreenshotPath);
         ProgramWorld.Prepare(host.World, options);
         host.Run(world => setup(world, options), options.Frames, stats);

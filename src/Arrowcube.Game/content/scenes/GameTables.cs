@@ -18,10 +18,13 @@ public static class GameTables
         new CurveKey(1f, 0f));
 
     /// <summary>Fills the tables of <paramref name="game"/> from the looks (made afresh) and returns the looks, in shop order.</summary>
-    public static IReadOnlyList<BlockLook> Fill(GameManager game)
+    public static IReadOnlyList<BlockLook> Fill(GameManager game) => Fill(game, BlockLooks.CreateAll());
+
+    /// <summary>Fills the tables of <paramref name="game"/> from <paramref name="looks"/> (in shop order) and returns them.</summary>
+    public static IReadOnlyList<BlockLook> Fill(GameManager game, IReadOnlyList<BlockLook> looks)
     {
         ArgumentNullException.ThrowIfNull(game);
-        var looks = BlockLooks.CreateAll();
+        ArgumentNullException.ThrowIfNull(looks);
         game.blockMesh = [.. looks.Select(static look => look.Mesh)];
         game.blockMat = [.. looks.Select(static look => look.Material)];
         game.blockColor = [.. looks.Select(static look => look.TrailColor)];

@@ -28,14 +28,21 @@ public static class MainScene
     public static void Register(World world, LevelPack? levels = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.RegisterScene(BuildIndex, () => Build(levels ?? ShippedLevels.Pack));
+        var content = MainSceneContent.StartMaking();
+        if (levels is null)
+        {
+            // Read on a worker too while the splash shows: the build finds them read.
+            _ = Task.Run(() => ShippedLevels.Pack);
+        }
+
+        world.RegisterScene(BuildIndex, () => Build(levels ?? ShippedLevels.Pack, content.Take()));
         FrontPanels.Register(world);
     }
 
-    private static void Build(LevelPack levelPack)
+    private static void Build(LevelPack levelPack, (SoundClips Sounds, IReadOnlyList<BlockLook> Looks) content)
     {
         BuildStage();
-        SoundContent.Create();
+        SoundContent.Create(content.Sounds);
         SceneObject.Create(nameof(DataManager)).AddComponent<DataManager>();
         HostBridges.Create();
 
@@ -46,7 +53,7 @@ public static class MainScene
         // What the field shows beyond its blocks: the light on bumping blocks, and what the pointer would do.
         game.SceneObject.AddComponent<BlockFlashes>();
         SceneObject.Create("Pointer Hint", game.Node).AddComponent<PointerHint>();
-        var looks = GameTables.Fill(game);
+        var looks = GameTables.Fill(game, content.Looks);
         BuildLevels(levelPack, looks[BlockLooks.DefaultIndex]);
         BuildInterface(game);
     }
