@@ -13,14 +13,20 @@ internal static class ComparisonRun
 {
     public const string Command = "compare";
 
+    /// <summary>After <see cref="Command"/>, measures only the cold start, in as many interleaved pairs as the number after it says.</summary>
+    public const string StartOnly = "start";
+
     private const int Rounds = 3;
+    private const int StartPairs = 15;
     private const int MeasuredFrames = 420;
     private const int MenuFrames = 300;
 
     public static int Run(string[] args)
     {
         var root = RepositoryRoot.Find();
-        var rounds = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var asked) ? Math.Max(1, asked) : Rounds;
+        var startOnly = args.Length > 1 && args[1] == StartOnly;
+        var countAt = startOnly ? 2 : 1;
+        var rounds = args.Length > countAt && int.TryParse(args[countAt], CultureInfo.InvariantCulture, out var asked) ? Math.Max(1, asked) : startOnly ? StartPairs : Rounds;
         if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
         {
             Console.Error.WriteLine("The comparison opens windows: run it on a display, or under xvfb-run -a.");
@@ -34,6 +40,11 @@ internal static class ComparisonRun
 
         using var scratch = new Scratch();
         var runs = new ProgramRuns(root, scratch);
+        if (startOnly)
+        {
+            return CompareStarts(runs, rounds);
+        }
+
         var level30 = runs.ShippedLevel(30);
         var solid = runs.SolidLevel(20);
         var results = new Results();
@@ -50,6 +61,20 @@ internal static class ComparisonRun
         }
 
         Console.WriteLine(results.Report(rounds));
+        return 0;
+    }
+
+    // A start is over in a fraction of a second, so many pairs can be taken where the whole comparison takes a few.
+    private static int CompareStarts(ProgramRuns runs, int pairs)
+    {
+        var results = new Results();
+        for (var pair = 1; pair <= pairs; pair++)
+        {
+            Console.Error.WriteLine($"start {pair} of {pairs}");
+            results.Add("cold start to the first frame (game / bare window)", runs.GameStart(), runs.BareStart());
+        }
+
+        Console.WriteLine(results.Report(pairs));
         return 0;
     }
 
