@@ -54,8 +54,8 @@ internal static class ComparisonRun
             results.Add("frame, level 30 (game / bare)", runs.GameFrame(level30, MeasuredFrames), runs.BareFrame(level30, MeasuredFrames));
             results.Add($"frame, solid {solid.Count} cubes (game / bare)", runs.GameFrame(solid, MeasuredFrames), runs.BareFrame(solid, MeasuredFrames));
             results.Add("cold start to the first frame (game / bare window)", runs.GameStart(), runs.BareStart());
-            results.AddMemory("peak memory at the menu", runs.GameMenu(MenuFrames));
-            results.AddMemory("peak memory on level 30", runs.LastGameMemory(level30));
+            results.Add("peak memory at the menu (game / bare window)", runs.GameMenu(MenuFrames).PeakMegabytes, runs.BareWindow(MenuFrames).PeakMegabytes, "MiB");
+            results.Add("peak memory on level 30 (game / bare, same cubes)", runs.LastGameMemory(level30).PeakMegabytes, runs.LastBareMemory(level30).PeakMegabytes, "MiB");
             Console.Error.WriteLine($"round {round} of {rounds}: the block file");
             SaveComparison.Measure(results);
         }

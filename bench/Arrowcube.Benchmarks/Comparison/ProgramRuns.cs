@@ -22,6 +22,7 @@ internal sealed partial class ProgramRuns(string root, Scratch scratch)
     private const float SettleSeconds = 4f;
 
     private readonly Dictionary<MeasuredLevel, ProgramReport> lastGameRuns = [];
+    private readonly Dictionary<MeasuredLevel, ProgramReport> lastBareRuns = [];
 
     private string GameProgram => Path.Combine(root, "src", "Arrowcube", "bin", "Release", "net10.0", "arrowcube.dll");
 
@@ -72,12 +73,21 @@ internal sealed partial class ProgramRuns(string root, Scratch scratch)
 
     public ProgramReport LastGameMemory(MeasuredLevel level) => lastGameRuns[level];
 
-    public ProgramReport BareFrame(MeasuredLevel level, int frames) =>
-        Bare(["--frames", Text(frames), "--places", level.PlacesFile, "--distance", Text(-level.CameraDistance), "--fov", Text(LevelFraming.VerticalFieldOfViewDegrees)]);
+    public ProgramReport BareFrame(MeasuredLevel level, int frames)
+    {
+        var report = Bare(["--frames", Text(frames), "--places", level.PlacesFile, "--distance", Text(-level.CameraDistance), "--fov", Text(LevelFraming.VerticalFieldOfViewDegrees)]);
+        lastBareRuns[level] = report;
+        return report;
+    }
+
+    public ProgramReport LastBareMemory(MeasuredLevel level) => lastBareRuns[level];
 
     public ProgramReport GameStart() => Game(["--frames", "1"]);
 
     public ProgramReport BareStart() => Bare(["--frames", "1"]);
+
+    /// <summary>The bare window open as long as the game's menu run, drawing nothing: what the window and the graphics driver hold by themselves.</summary>
+    public ProgramReport BareWindow(int frames) => Bare(["--frames", Text(frames)]);
 
     public ProgramReport GameMenu(int frames) => Game(["--frames", Text(frames)]);
 
