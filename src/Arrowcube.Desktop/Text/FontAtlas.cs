@@ -50,7 +50,9 @@ public sealed class FontAtlas : IDisposable
     /// </summary>
     public static FontAtlas Open(string folder)
     {
-        var regular = ReadFont(Path.Combine(folder, RegularFile));
+        var regularPath = Path.Combine(folder, RegularFile);
+        var boldPath = Path.Combine(folder, BoldFile);
+        var regular = ReadFont(regularPath);
         FontCharacterMap? map = null;
         if (regular is not null)
         {
@@ -65,8 +67,10 @@ public sealed class FontAtlas : IDisposable
             }
         }
 
-        var bold = regular is null ? null : ReadFont(Path.Combine(folder, BoldFile)) ?? regular;
-        return new FontAtlas(FontFace.FromFile(regular), FontFace.FromFile(bold), map);
+        var bold = regular is null ? null : ReadFont(boldPath);
+        var regularFace = FontFace.FromFile(regularPath, regular);
+        var boldFace = bold is null ? FontFace.FromFile(regularPath, regular) : FontFace.FromFile(boldPath, bold);
+        return new FontAtlas(regularFace, boldFace, map);
     }
 
     public FontFace Face(bool bold) => bold ? Bold : Regular;

@@ -20,30 +20,34 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 
     private static readonly FontVerticalMetrics BuiltInMetrics = new(1f, 0f, 0.8f, -0.2f);
 
-    private readonly byte[]? fileData;
+    private readonly string? filePath;
     private readonly Dictionary<int, int> glyphIndex = [];
     private Font font;
     private bool ownsFont;
     private float atlasPixelsPerEm = 1f;
 
-    private FontFace(byte[]? fileData, FontVerticalMetrics metrics)
+    private FontFace(string? filePath, FontVerticalMetrics metrics)
     {
-        this.fileData = fileData;
+        this.filePath = filePath;
         Metrics = metrics;
     }
 
     public FontVerticalMetrics Metrics { get; }
 
-    /// <summary>A face for a font file's bytes; without any, the library's built-in Latin font.</summary>
-    public static FontFace FromFile(byte[]? fileData) =>
-        new(fileData, fileData is null ? BuiltInMetrics : FontVerticalMetrics.Read(fileData));
+    /// <summary>
+    /// A face for the font file at <paramref name="path"/>, measured from its bytes
+    /// <paramref name="fileData"/>, which are not kept: each making of the atlas reads the file
+    /// again. Without a file, the library's built-in Latin font.
+    /// </summary>
+    public static FontFace FromFile(string? path, byte[]? fileData) =>
+        path is null || fileData is null ? new(null, BuiltInMetrics) : new(path, FontVerticalMetrics.Read(fileData));
 
     /// <summary>Makes the atlas anew with exactly these code points (ascending, all mapped by the font).</summary>
     public void Rasterise(int[] codePoints)
     {
         ArgumentNullException.ThrowIfNull(codePoints);
         Font made;
-        if (fileData is null)
+        if (filePath is null)
         {
             if (font.GlyphCount > 0)
             {
@@ -54,7 +58,7 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
         }
         else
         {
-            made = Load(fileData, codePoints);
+            made = Load(filePath, codePoints);
             if (!Raylib.IsFontValid(made))
             {
                 if (made.Glyphs != null)
@@ -69,7 +73,7 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 
         Release();
         font = made;
-        ownsFont = fileData is not null;
+        ownsFont = filePath is not null;
         atlasPixelsPerEm = font.BaseSize / Metrics.LineBoxHeight;
         glyphIndex.Clear();
         for (var i = 0; i < font.GlyphCount; i++)
@@ -80,12 +84,18 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 
     // The glyphs rasterised and packed into one atlas as the library loads a font, but the
     // atlas is sent to the card with its smaller levels already made.
-    private static Font Load(byte[] fileData, int[] codePoints)
+    private static Font Load(string filePath, int[] codePoints)
     {
-        fixed (byte* data = fileData)
+        using var file = FontFileBytes.TryRead(filePath);
+        if (file is null)
+        {
+            return default;
+        }
+
+        fixed (byte* data = file.Bytes)
         fixed (int* wanted = codePoints)
         {
-            var glyphs = Raylib.LoadFontData(data, fileData.Length, AtlasPixelSize, wanted, codePoints.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(data, file.Bytes.Length, AtlasPixelSize, wanted, codePoints.Length, FontType.Default);
             if (glyphs == null)
             {
                 return default;
