@@ -5,9 +5,10 @@ namespace Arrowcube.Desktop;
 /// <summary>
 /// The two weights of the bundled font, holding in their atlases only the characters the
 /// game shows. The interface asks for each label's text every frame; a character not yet in
-/// the atlases is added and both atlases are made again before drawing (rare: it happens
-/// when a new caption appears). Printable ASCII is always in. A character the font lacks is
-/// reported once and drawn as nothing.
+/// the atlases is added and the atlases are made again before drawing (rare: it happens
+/// when a new caption appears). A weight's atlas is first made when a label of that weight
+/// is shown, so the splash, all bold, waits for one atlas only. Printable ASCII is always
+/// in. A character the font lacks is reported once and drawn as nothing.
 /// </summary>
 public sealed class FontAtlas : IDisposable
 {
@@ -17,7 +18,10 @@ public sealed class FontAtlas : IDisposable
     private readonly FontCharacterMap? map;
     private readonly HashSet<int> wanted = [];
     private readonly HashSet<int> reportedMissing = [];
-    private bool stale = true;
+    private bool regularShown;
+    private bool boldShown;
+    private bool regularStale = true;
+    private bool boldStale = true;
 
     private FontAtlas(FontFace regular, FontFace bold, FontCharacterMap? map)
     {
@@ -75,9 +79,12 @@ public sealed class FontAtlas : IDisposable
 
     public FontFace Face(bool bold) => bold ? Bold : Regular;
 
-    /// <summary>Makes sure every character of <paramref name="text"/> that the font has will be in the atlases.</summary>
-    public void Require(string text)
+    /// <summary>Makes sure every character of <paramref name="text"/> that the font has will be in the atlases, and that the weight it is shown in has one.</summary>
+    public void Require(string text, bool bold)
     {
+        ArgumentNullException.ThrowIfNull(text);
+        regularShown |= !bold;
+        boldShown |= bold;
         foreach (var rune in text.EnumerateRunes())
         {
             var codePoint = rune.Value;
@@ -89,7 +96,8 @@ public sealed class FontAtlas : IDisposable
             if (map is not null && map.Contains(codePoint))
             {
                 wanted.Add(codePoint);
-                stale = true;
+                regularStale = true;
+                boldStale = true;
             }
             else if (reportedMissing.Add(codePoint))
             {
@@ -98,19 +106,29 @@ public sealed class FontAtlas : IDisposable
         }
     }
 
-    /// <summary>Makes the atlases again when a character was added since the last time.</summary>
+    /// <summary>Makes the atlas of each weight shown again when a character was added since it was last made.</summary>
     public void Refresh()
     {
-        if (!stale)
+        var regular = regularShown && regularStale;
+        var bold = boldShown && boldStale;
+        if (!regular && !bold)
         {
             return;
         }
 
-        stale = false;
         var codePoints = wanted.ToArray();
         Array.Sort(codePoints);
-        Regular.Rasterise(codePoints);
-        Bold.Rasterise(codePoints);
+        if (regular)
+        {
+            regularStale = false;
+            Regular.Rasterise(codePoints);
+        }
+
+        if (bold)
+        {
+            boldStale = false;
+            Bold.Rasterise(codePoints);
+        }
     }
 
     public void Dispose()

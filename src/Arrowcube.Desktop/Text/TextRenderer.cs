@@ -17,7 +17,7 @@ public sealed class TextRenderer(FontAtlas atlas) : IDisposable
     public void Require(TextLabel label)
     {
         ArgumentNullException.ThrowIfNull(label);
-        atlas.Require(label.Text);
+        atlas.Require(label.Text, label.Bold);
     }
 
     /// <summary>Makes the atlas again if a label brought a new character.</summary>

@@ -20,6 +20,13 @@ public static class SplashScene
         world.RegisterScene(BuildIndex, Build);
     }
 
+    /// <summary>
+    /// Paints the splash's logo on a worker, ahead of the scene. The splash must not be built
+    /// before the task is done: the logo is an ordinary shared picture, not one to be painted
+    /// from two threads at once.
+    /// </summary>
+    public static Task PaintArt() => Task.Run(static () => _ = UiPictures.Get(UiPictureKind.SplashLogo).Width);
+
     private static void Build()
     {
         HostBridges.CreateChannelBridge();
