@@ -204,6 +204,13 @@ public class Block : Component
     /// <summary>Takes the block out of its field's cover for good: it is leaving the field.</summary>
     internal void LeaveField()
     {
+        // A block that goes with its whole field has no neighbour left to show its faces to, and no one to tell.
+        if (blocksParent is { IsGoing: true })
+        {
+            blocksParent = null;
+            return;
+        }
+
         Lift();
         blocksParent = null;
         Node.Parent?.SceneObject.GetComponent<BlocksParent>()?.OnBlockLeft(this);

@@ -48,6 +48,9 @@ public class BlocksParent : Component
     /// <summary>Whether blocks of the level are still to arrive, or still growing in.</summary>
     public bool IsBuilding => IsArriving || GrowIn.IsGrowing;
 
+    /// <summary>Whether the field is being destroyed, its blocks with it.</summary>
+    internal bool IsGoing { get; private set; }
+
     /// <summary>Whether blocks of the level are still to arrive.</summary>
     internal bool IsArriving => build.IsAlive() && !build.IsDone;
 
@@ -232,7 +235,11 @@ public class BlocksParent : Component
         }
     }
 
-    protected override void OnDestroyed() => Block.onBlockEscaped -= OnBlockEscaped;
+    protected override void OnDestroyed()
+    {
+        IsGoing = true;
+        Block.onBlockEscaped -= OnBlockEscaped;
+    }
 
     private static EscapeDirection SavedDirection(int dir)
     {
