@@ -3,12 +3,13 @@ using System.Globalization;
 namespace Arrowcube.Desktop;
 
 /// <summary>
-/// The two weights of the bundled font, holding in their atlases only the characters the
-/// game shows. The interface asks for each label's text every frame; a character not yet in
-/// the atlases is added and the atlases are made again before drawing (rare: it happens
-/// when a new caption appears). A weight's atlas is first made when a label of that weight
-/// is shown, so the splash, all bold, waits for one atlas only. Printable ASCII is always
-/// in. A character the font lacks is reported once and drawn as nothing.
+/// The two weights of the bundled font, each holding in its atlas only the characters the
+/// game shows in that weight. The interface asks for each label's text every frame; a
+/// character not yet in its weight's atlas is added and that atlas is made again before
+/// drawing (rare: it happens when a new caption appears). A weight's atlas is first made when
+/// a label of that weight is shown, so the splash, all bold, waits for one atlas only.
+/// Printable ASCII is always in both. A character the font lacks is reported once and drawn
+/// as nothing.
 /// </summary>
 public sealed class FontAtlas : IDisposable
 {
@@ -16,33 +17,20 @@ public sealed class FontAtlas : IDisposable
     public const string BoldFile = "ArrowcubeSans-Bold.ttf";
 
     private readonly FontCharacterMap? map;
-    private readonly HashSet<int> wanted = [];
+    private readonly WeightCharacters regular;
+    private readonly WeightCharacters bold;
     private readonly HashSet<int> reportedMissing = [];
-    private bool regularShown;
-    private bool boldShown;
-    private bool regularStale = true;
-    private bool boldStale = true;
 
     private FontAtlas(FontFace regular, FontFace bold, FontCharacterMap? map)
     {
-        Regular = regular;
-        Bold = bold;
         this.map = map;
-        for (var c = 0x20; c <= 0x7E; c++)
-        {
-            if (map?.Contains(c) ?? true)
-            {
-                wanted.Add(c);
-            }
-        }
+        this.regular = new WeightCharacters(regular, map);
+        this.bold = new WeightCharacters(bold, map);
     }
 
-    public FontFace Regular { get; }
+    public FontFace Regular => regular.Face;
 
-    public FontFace Bold { get; }
-
-    /// <summary>The number of characters the atlases are made for.</summary>
-    public int CharacterCount => wanted.Count;
+    public FontFace Bold => bold.Face;
 
     /// <summary>The folder the program's fonts are copied to.</summary>
     public static string BundledFolder => Path.Combine(AppContext.BaseDirectory, "fonts");
@@ -79,25 +67,26 @@ public sealed class FontAtlas : IDisposable
 
     public FontFace Face(bool bold) => bold ? Bold : Regular;
 
-    /// <summary>Makes sure every character of <paramref name="text"/> that the font has will be in the atlases, and that the weight it is shown in has one.</summary>
+    /// <summary>The number of characters the atlas of the weight is made for.</summary>
+    public int CharacterCount(bool bold) => Weight(bold).Count;
+
+    /// <summary>Makes sure every character of <paramref name="text"/> that the font has will be in the atlas of its weight.</summary>
     public void Require(string text, bool bold)
     {
         ArgumentNullException.ThrowIfNull(text);
-        regularShown |= !bold;
-        boldShown |= bold;
+        var weight = Weight(bold);
+        weight.Shown = true;
         foreach (var rune in text.EnumerateRunes())
         {
             var codePoint = rune.Value;
-            if (codePoint < 0x20 || wanted.Contains(codePoint))
+            if (codePoint < 0x20 || weight.Contains(codePoint))
             {
                 continue;
             }
 
             if (map is not null && map.Contains(codePoint))
             {
-                wanted.Add(codePoint);
-                regularStale = true;
-                boldStale = true;
+                weight.Add(codePoint);
             }
             else if (reportedMissing.Add(codePoint))
             {
@@ -106,29 +95,11 @@ public sealed class FontAtlas : IDisposable
         }
     }
 
-    /// <summary>Makes the atlas of each weight shown again when a character was added since it was last made.</summary>
+    /// <summary>Makes the atlas of each weight shown again when a character was added to it since it was last made.</summary>
     public void Refresh()
     {
-        var regular = regularShown && regularStale;
-        var bold = boldShown && boldStale;
-        if (!regular && !bold)
-        {
-            return;
-        }
-
-        var codePoints = wanted.ToArray();
-        Array.Sort(codePoints);
-        if (regular)
-        {
-            regularStale = false;
-            Regular.Rasterise(codePoints);
-        }
-
-        if (bold)
-        {
-            boldStale = false;
-            Bold.Rasterise(codePoints);
-        }
+        regular.Refresh();
+        bold.Refresh();
     }
 
     public void Dispose()
@@ -136,6 +107,8 @@ public sealed class FontAtlas : IDisposable
         Regular.Dispose();
         Bold.Dispose();
     }
+
+    private WeightCharacters Weight(bool bold) => bold ? this.bold : regular;
 
     private static byte[]? ReadFont(string path)
     {
@@ -147,6 +120,48 @@ public sealed class FontAtlas : IDisposable
         {
             Engine.Debug.LogError($"Font '{path}' cannot be read ({exception.Message}).");
             return null;
+        }
+    }
+
+    /// <summary>The characters one weight's atlas is made for, whether one came since it was made, and whether the weight has been shown.</summary>
+    private sealed class WeightCharacters
+    {
+        private readonly HashSet<int> wanted = [];
+        private bool stale = true;
+
+        public WeightCharacters(FontFace face, FontCharacterMap? map)
+        {
+            Face = face;
+            for (var c = 0x20; c <= 0x7E; c++)
+            {
+                if (map?.Contains(c) ?? true)
+                {
+                    wanted.Add(c);
+                }
+            }
+        }
+
+        public FontFace Face { get; }
+
+        public int Count => wanted.Count;
+
+        public bool Shown { get; set; }
+
+        public bool Contains(int codePoint) => wanted.Contains(codePoint);
+
+        public void Add(int codePoint) => stale |= wanted.Add(codePoint);
+
+        public void Refresh()
+        {
+            if (!stale || !Shown)
+            {
+                return;
+            }
+
+            stale = false;
+            var codePoints = wanted.ToArray();
+            Array.Sort(codePoints);
+            Face.Rasterise(codePoints);
         }
     }
 }

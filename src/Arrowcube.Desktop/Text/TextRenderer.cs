@@ -13,7 +13,7 @@ public sealed class TextRenderer(FontAtlas atlas) : IDisposable
 {
     private readonly TextLayout layout = new();
 
-    /// <summary>Puts the label's characters in the atlas before the frame's text is drawn.</summary>
+    /// <summary>Puts the label's characters in the atlas of its weight before the frame's text is drawn.</summary>
     public void Require(TextLabel label)
     {
         ArgumentNullException.ThrowIfNull(label);
