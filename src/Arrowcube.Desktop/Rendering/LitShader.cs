@@ -5,62 +5,24 @@ using EngineMaterial = Arrowcube.Engine.Rendering.Material;
 namespace Arrowcube.Desktop;
 
 /// <summary>
-/// The compiled surface shader, the places of its settings, and the instanced draw call:
-/// the mesh's vertex arrays with one placement per instance read from a buffer the batch
-/// keeps on the graphics card, so placements that did not change are not sent again.
+/// The compiled surface shader in its two forms (lit at every pixel, and lit at the vertices
+/// for distant forms) and the instanced draw call: the mesh's vertex arrays with one
+/// placement per instance read from a buffer the batch keeps on the graphics card, so
+/// placements that did not change are not sent again.
 /// </summary>
-public sealed unsafe class LitShader : IDisposable
+public sealed class LitShader : IDisposable
 {
-    // The number the graphics library gives 32-bit floats in a vertex attribute.
-    private const int FloatComponents = 0x1406;
+    private readonly LitProgram perPixel = new(LitShaderSource.Vertex, LitShaderSource.Fragment);
+    private readonly LitProgram atVertices = new(LitShaderSource.LitAtVertices(LitShaderSource.Vertex), LitShaderSource.LitAtVertices(LitShaderSource.Fragment));
 
-    private readonly Shader shader;
-    private readonly Material material;
-    private readonly int placementLocation;
-    private readonly int textureLocation;
-    private readonly int lightDirectionLocation;
-    private readonly int lightColorLocation;
-    private readonly int ambientColorLocation;
-    private readonly int viewPositionLocation;
-    private readonly int glossLocation;
-    private readonly int metallicLocation;
-    private readonly int emissiveLocation;
-    private readonly int unlitLocation;
-    private readonly int vertexLitLocation;
-    private readonly Texture2D whiteTexture;
-
-    public LitShader()
-    {
-        shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-
-        // The instanced draw call feeds each instance's placement to the attribute found here.
-        placementLocation = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = placementLocation;
-        textureLocation = Raylib.GetShaderLocation(shader, "texture0");
-        lightDirectionLocation = Raylib.GetShaderLocation(shader, "lightDirection");
-        lightColorLocation = Raylib.GetShaderLocation(shader, "lightColor");
-        ambientColorLocation = Raylib.GetShaderLocation(shader, "ambientColor");
-        viewPositionLocation = Raylib.GetShaderLocation(shader, "viewPosition");
-        glossLocation = Raylib.GetShaderLocation(shader, "gloss");
-        metallicLocation = Raylib.GetShaderLocation(shader, "metallic");
-        emissiveLocation = Raylib.GetShaderLocation(shader, "emissive");
-        unlitLocation = Raylib.GetShaderLocation(shader, "unlit");
-        vertexLitLocation = Raylib.GetShaderLocation(shader, "vertexLit");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-    }
-
-    /// <summary>Whether the graphics driver compiled the shader.</summary>
-    public bool IsValid => Raylib.IsShaderValid(shader);
+    /// <summary>Whether the graphics driver compiled both forms.</summary>
+    public bool IsValid => perPixel.IsValid && atVertices.IsValid;
 
     /// <summary>Sets the light of the frame, all in the graphics frame.</summary>
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient, Vector3 viewPosition)
     {
-        Raylib.SetShaderValue(shader, lightDirectionLocation, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, lightColorLocation, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, ambientColorLocation, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, viewPositionLocation, viewPosition, ShaderUniformDataType.Vec3);
+        perPixel.SetLight(direction, color, ambient, viewPosition);
+        atVertices.SetLight(direction, color, ambient, viewPosition);
     }
 
     /// <summary>
@@ -69,58 +31,12 @@ public sealed unsafe class LitShader : IDisposable
     /// with one surface, seen through <paramref name="viewProjection"/>; lit at the vertices
     /// when <paramref name="litAtVertices"/>, else at every pixel.
     /// </summary>
-    public void DrawInstances(Mesh mesh, EngineMaterial surface, Texture2D? texture, uint placements, int count, in Matrix4x4 viewProjection, bool litAtVertices)
-    {
-        if (count == 0 || !IsValid)
-        {
-            return;
-        }
-
-        var color = surface.BaseColor;
-        var emissive = surface.EmissiveColor;
-        Raylib.SetShaderValue(shader, shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], new Vector4(color.R, color.G, color.B, color.A), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, glossLocation, surface.Gloss, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, metallicLocation, surface.Metallic, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, emissiveLocation, new Vector3(emissive.R, emissive.G, emissive.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, unlitLocation, surface.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, vertexLitLocation, litAtVertices ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, textureLocation, 0, ShaderUniformDataType.Int);
-
-        Rlgl.EnableShader(shader.Id);
-
-        // The native library multiplies column vectors: the transpose of our row-vector matrix.
-        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(viewProjection));
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture((texture ?? whiteTexture).Id);
-        Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.EnableVertexBuffer(placements);
-        for (var column = 0; column < 4; column++)
-        {
-            var location = (uint)(placementLocation + column);
-            Rlgl.EnableVertexAttribute(location);
-            Rlgl.SetVertexAttribute(location, 4, FloatComponents, false, sizeof(Matrix4x4), column * sizeof(Vector4));
-            Rlgl.SetVertexAttributeDivisor(location, 1);
-        }
-
-        if (mesh.Indices != null)
-        {
-            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
-        }
-        else
-        {
-            Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
-        }
-
-        Rlgl.DisableVertexBuffer();
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableTexture();
-        Rlgl.DisableShader();
-    }
+    public void DrawInstances(Mesh mesh, EngineMaterial surface, Texture2D? texture, uint placements, int count, in Matrix4x4 viewProjection, bool litAtVertices) =>
+        (litAtVertices ? atVertices : perPixel).DrawInstances(mesh, surface, texture, placements, count, viewProjection);
 
     public void Dispose()
     {
-        // The material only lent its white picture; the cache unloads its own textures.
-        Raylib.MemFree(material.Maps);
-        Raylib.UnloadShader(shader);
+        perPixel.Dispose();
+        atVertices.Dispose();
     }
 }

@@ -8,9 +8,19 @@ namespace Arrowcube.Desktop;
 /// by one key light plus ambient light, with a highlight whose strength and tint follow the
 /// material's gloss and metal (metal also mirrors a soft sky), and its own glow added last.
 /// A mesh's distant form is lit at its vertices instead of at every pixel: it covers few.
+/// That form is a program of its own (<see cref="LitAtVertices"/>), not a branch: the
+/// software driver works through both sides of a branch for every pixel.
 /// </summary>
 public static class LitShaderSource
 {
+    /// <summary>The same source with the lighting worked out at the vertices, for distant forms.</summary>
+    public static string LitAtVertices(string source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var endOfVersion = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+        return source.Insert(endOfVersion, "#define LIT_AT_VERTICES\n");
+    }
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -27,7 +37,6 @@ public static class LitShaderSource
         uniform vec3 viewPosition;
         uniform float gloss;
         uniform float metallic;
-        uniform float vertexLit;
 
         out vec3 fragPosition;
         out vec2 fragTexCoord;
@@ -60,7 +69,7 @@ public static class LitShaderSource
             fragPosition = world.xyz;
             fragNormal = mat3(placement) * vertexNormal;
             gl_Position = mvp * world;
-            if (vertexLit > 0.5)
+        #ifdef LIT_AT_VERTICES
             {
                 // A small form is lit at its corners: the surface's colour times the light,
                 // plus the highlight, the same terms the fragment stage works out per pixel.
@@ -76,6 +85,7 @@ public static class LitShaderSource
                 fragScale = (1.0 - 0.6 * metallic) * (ambientColor + lightColor * diffuse) + vec3(mix(0.25, 0.95, sky) * 0.65 * metallic) + metallic * shine;
                 fragAdded = (1.0 - metallic) * shine;
             }
+        #endif
         }
         """;
 
@@ -98,7 +108,6 @@ public static class LitShaderSource
         uniform float metallic;
         uniform vec3 emissive;
         uniform float unlit;
-        uniform float vertexLit;
 
         out vec4 finalColor;
 
@@ -111,12 +120,9 @@ public static class LitShaderSource
                 return;
             }
 
-            if (vertexLit > 0.5)
-            {
-                finalColor = vec4(base.rgb * fragScale + fragAdded + emissive, base.a);
-                return;
-            }
-
+        #ifdef LIT_AT_VERTICES
+            finalColor = vec4(base.rgb * fragScale + fragAdded + emissive, base.a);
+        #else
             vec3 toView = normalize(viewPosition - fragPosition);
             vec3 normal = normalize(fragNormal);
             if (dot(normal, toView) < 0.0)
@@ -138,6 +144,7 @@ public static class LitShaderSource
             vec3 mirrored = base.rgb * mix(0.25, 0.95, sky) * 0.65 * metallic;
             vec3 color = surface * (ambientColor + lightColor * diffuse) + mirrored + highlightColor * lightColor * highlight + emissive;
             finalColor = vec4(color, base.a);
+        #endif
         }
         """;
 }
