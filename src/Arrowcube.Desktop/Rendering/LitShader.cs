@@ -15,9 +15,6 @@ public sealed class LitShader : IDisposable
     private readonly LitProgram perPixel = new(LitShaderSource.Vertex, LitShaderSource.Fragment);
     private readonly LitProgram atVertices = new(LitShaderSource.LitAtVertices(LitShaderSource.Vertex), LitShaderSource.LitAtVertices(LitShaderSource.Fragment));
 
-    /// <summary>Whether the graphics driver compiled both forms.</summary>
-    public bool IsValid => perPixel.IsValid && atVertices.IsValid;
-
     /// <summary>Sets the light of the frame, all in the graphics frame.</summary>
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient, Vector3 viewPosition)
     {

@@ -106,13 +106,11 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
             }
 
             var picture = batch.Mesh.Picture ?? batch.Material.Texture;
-            Texture2D? texture = picture is null ? null : textures.Get(picture, frame);
-            if (batch.IsDistantForm && batch.Mesh.Picture is not null && texture is { } own)
-            {
-                // A distant form's own picture is read from its nearest level alone: on a few
-                // pixels it looks the same, at half the reads of blending two levels.
-                Raylib.SetTextureFilter(own, TextureFilter.Bilinear);
-            }
+
+            // A distant form's own picture is read from its nearest level alone: on a few
+            // pixels it looks the same, at half the reads of blending two levels.
+            var filter = batch.IsDistantForm && batch.Mesh.Picture is not null ? TextureFilter.Bilinear : TextureFilter.Trilinear;
+            Texture2D? texture = picture is null ? null : textures.Get(picture, frame, filter);
 
             shader.DrawInstances(uploaded, batch.Material, texture, batch.Upload(), batch.Count, view.ViewProjection, batch.IsDistantForm);
         }

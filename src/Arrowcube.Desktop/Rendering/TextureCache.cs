@@ -16,8 +16,11 @@ public sealed class TextureCache : IDisposable
 
     public int Count => entries.Count;
 
-    /// <summary>The texture of <paramref name="picture"/> for frame <paramref name="frame"/>.</summary>
-    public Texture2D Get(Picture picture, long frame)
+    /// <summary>
+    /// The texture of <paramref name="picture"/> for frame <paramref name="frame"/>, read with
+    /// <paramref name="filter"/> (set on the card only when it differs from the last one).
+    /// </summary>
+    public Texture2D Get(Picture picture, long frame, TextureFilter filter = TextureFilter.Trilinear)
     {
         if (!entries.TryGet(picture, frame, out var entry))
         {
@@ -31,7 +34,14 @@ public sealed class TextureCache : IDisposable
             Raylib.UnloadTexture(entry.Texture);
             entry.Texture = Upload(picture);
             entry.Version = picture.Version;
+            entry.Filter = TextureFilter.Trilinear;
             picture.ReleasePixels();
+        }
+
+        if (entry.Filter != filter)
+        {
+            Raylib.SetTextureFilter(entry.Texture, filter);
+            entry.Filter = filter;
         }
 
         return entry.Texture;
@@ -54,5 +64,8 @@ public sealed class TextureCache : IDisposable
         public Texture2D Texture { get; set; } = texture;
 
         public int Version { get; set; } = version;
+
+        /// <summary>How the card reads it: uploads are trilinear.</summary>
+        public TextureFilter Filter { get; set; } = TextureFilter.Trilinear;
     }
 }
