@@ -32,7 +32,10 @@ public sealed class ImageRenderer(TextureCache textures)
         }
 
         var picture = image.Picture;
-        var texture = picture is null ? WhiteTexture() : textures.Get(picture, frame);
+        // Read from the one level of the picture nearest the size it is drawn at: the
+        // interface's pictures are drawn at about that level's size, where blending two
+        // levels shows no difference and costs a software driver twice the reads.
+        var texture = picture is null ? WhiteTexture() : textures.Get(picture, frame, TextureFilter.Bilinear);
         var box = image.DrawScreenBox;
         var target = new Rectangle(box.X, screenHeight - (box.Y + box.Height), box.Width, box.Height);
         if (image.PreserveAspect && picture is not null)

@@ -11,8 +11,9 @@ namespace Arrowcube.Desktop;
 /// goes into one instanced draw call with the placements of all of them. A drawer whose
 /// faces are all hidden is skipped, the faces it hides travel with its placement, and where
 /// a mesh covers only a few pixels its distant form is drawn instead. Opaque batches are
-/// drawn first, each nearest first so that hidden surfaces fail the depth test before they
-/// are shaded, then transparent ones without writing depth. A batch's placements are sent
+/// drawn first, unblended, each nearest first so that hidden surfaces fail the depth test
+/// before they are shaded; transparent ones follow, in a call of their own, without writing
+/// depth. A batch's placements are sent
 /// to the graphics card only when they changed, and once the scene has settled a frame
 /// allocates nothing: batches and their placement arrays are kept and reused.
 /// </summary>
@@ -29,7 +30,8 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
     /// <summary>How many batches the last frame drew.</summary>
     public int LastBatchCount { get; private set; }
 
-    public void Draw(RenderScene scene, in FrameLight light, in FrameView view, long frame)
+    /// <summary>Gathers this frame's batches and draws the opaque ones; <see cref="DrawTransparent"/> ends the frame's meshes.</summary>
+    public void DrawOpaque(RenderScene scene, in FrameLight light, in FrameView view, long frame)
     {
         ArgumentNullException.ThrowIfNull(scene);
         filled.Clear();
@@ -70,7 +72,17 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
         }
 
         shader.SetLight(light.Direction, light.Color, light.Ambient, light.ViewPosition);
+
+        // Opaque surfaces replace what lies behind them: blending them would read every
+        // pixel back for nothing.
+        Rlgl.DisableColorBlend();
         DrawFilled(transparent: false, view, frame);
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Draws the see-through batches gathered by <see cref="DrawOpaque"/>, over all that is opaque, without writing depth.</summary>
+    public void DrawTransparent(in FrameView view, long frame)
+    {
         Rlgl.DisableDepthMask();
         DrawFilled(transparent: true, view, frame);
         Rlgl.EnableDepthMask();

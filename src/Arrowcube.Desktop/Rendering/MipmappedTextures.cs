@@ -11,14 +11,14 @@ namespace Arrowcube.Desktop;
 /// </summary>
 public static unsafe class MipmappedTextures
 {
-    /// <summary>A texture of <paramref name="image"/>, which stays the caller's.</summary>
-    public static Texture2D Load(Image image)
+    /// <summary>A texture of <paramref name="image"/>, which stays the caller's, read with <paramref name="filter"/>.</summary>
+    public static Texture2D Load(Image image, TextureFilter filter = TextureFilter.Trilinear)
     {
         var chain = Raylib.ImageCopy(image);
         Raylib.ImageMipmaps(&chain);
         var texture = Raylib.LoadTextureFromImage(chain);
         Raylib.UnloadImage(chain);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, filter);
         return texture;
     }
 

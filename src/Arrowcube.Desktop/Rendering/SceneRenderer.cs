@@ -9,8 +9,9 @@ using Image = Arrowcube.Engine.UI.Image;
 namespace Arrowcube.Desktop;
 
 /// <summary>
-/// Draws a world into the window once a frame, in the world's drawing stage: the
-/// background gradient, then the meshes, particles and trails from the main camera, then
+/// Draws a world into the window once a frame, in the world's drawing stage: the opaque
+/// meshes from the main camera, the background gradient where they left the window empty,
+/// then the see-through meshes, the guides, particles and trails, then
 /// the interface canvases on top, with the effects under them (tap bursts, victory effects)
 /// each at its place in the widgets' draw order. A vibration shakes the camera a little for
 /// a moment.
@@ -30,6 +31,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<UiElement> widgets = [];
     private readonly List<CanvasParticles> effects = [];
     private readonly CameraShake shake = new();
+    private readonly BackgroundRenderer background = new();
 
     public SceneRenderer(FontAtlas fonts)
     {
@@ -49,10 +51,14 @@ public sealed class SceneRenderer : IDisposable
         var width = Math.Max(1, world.Input.ScreenWidth);
         var height = Math.Max(1, world.Input.ScreenHeight);
         var camera = world.Rendering.MainCamera;
-        DrawBackground(camera, width, height);
+        ScreenClear.Clear(camera?.BackgroundBottom ?? DefaultBottom);
         if (camera is not null)
         {
             DrawScene(world, camera, width, height, frame);
+        }
+        else
+        {
+            background.Draw(DefaultTop, DefaultBottom);
         }
 
         DrawInterface(world, height, frame);
@@ -62,14 +68,9 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        background.Dispose();
         text.Dispose();
         textures.Dispose();
-    }
-
-    private static void DrawBackground(Camera? camera, int width, int height)
-    {
-        Raylib.ClearBackground(ColorConversion.ToRaylib(camera?.BackgroundBottom ?? DefaultBottom));
-        Raylib.DrawRectangleGradientV(0, 0, width, height, ColorConversion.ToRaylib(camera?.BackgroundTop ?? DefaultTop), ColorConversion.ToRaylib(camera?.BackgroundBottom ?? DefaultBottom));
     }
 
     private void DrawScene(World world, Camera camera, int width, int height, long frame)
@@ -81,7 +82,10 @@ public sealed class SceneRenderer : IDisposable
         var projection = EngineSpace.Projection(camera.FieldOfView, width / (float)height, camera.NearClip, Math.Max(camera.FarClip, camera.NearClip + 0.01f));
         Begin3D(view, projection);
         var eyeGl = EngineSpace.ToGl(eye);
-        meshes.Draw(world.Rendering, FrameLightOf(world.Rendering.KeyLight, eyeGl), FrameView.Of(view, projection, height), frame);
+        var frameView = FrameView.Of(view, projection, height);
+        meshes.DrawOpaque(world.Rendering, FrameLightOf(world.Rendering.KeyLight, eyeGl), frameView, frame);
+        background.Draw(camera.BackgroundTop, camera.BackgroundBottom);
+        meshes.DrawTransparent(frameView, frame);
         GuideRenderer.Draw(world.Rendering);
         particles.Draw(world.Rendering, view, eyeGl, textures, frame);
         End3D();

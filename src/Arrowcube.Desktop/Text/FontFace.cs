@@ -83,7 +83,8 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     }
 
     // The glyphs rasterised and packed into one atlas as the library loads a font, but the
-    // atlas is sent to the card with its smaller levels already made.
+    // atlas is sent to the card with its smaller levels already made. Text reads the one
+    // level nearest its size: as sharp as blending two, at half the reads.
     private static Font Load(string filePath, int[] codePoints)
     {
         using var file = FontFileBytes.TryRead(filePath);
@@ -103,7 +104,7 @@ public sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codePoints.Length, AtlasPixelSize, GlyphPadding, 0);
-            var texture = MipmappedTextures.Load(atlas);
+            var texture = MipmappedTextures.Load(atlas, TextureFilter.Bilinear);
             Raylib.UnloadImage(atlas);
             return new Font
             {
