@@ -12,13 +12,16 @@ namespace Arrowcube.Desktop;
 /// slices when it has a slice border, and only the part its fill fraction shows. A button's
 /// own image is drawn darker while pressed and lighter while the pointer rests on it.
 /// </summary>
-public sealed class ImageRenderer(TextureCache textures)
+public sealed class ImageRenderer(TextureCache textures, InterfaceAtlas atlas)
 {
     private const float PressedShade = 0.82f;
     private const float HoveredLift = 0.14f;
 
     // A button that does not respond fades into what lies beneath, so it reads as unavailable.
     private const float UnavailableAlpha = 0.5f;
+
+    // A flat rectangle is drawn from a white patch on the pictures' page, so it joins their draw call.
+    private static readonly Picture Flat = FlatPicture();
 
     private readonly Vector2[] rim = new Vector2[RadialFill.MaxPoints];
 
@@ -32,10 +35,7 @@ public sealed class ImageRenderer(TextureCache textures)
         }
 
         var picture = image.Picture;
-        // Read from the one level of the picture nearest the size it is drawn at: the
-        // interface's pictures are drawn at about that level's size, where blending two
-        // levels shows no difference and costs a software driver twice the reads.
-        var texture = picture is null ? WhiteTexture() : textures.Get(picture, frame, TextureFilter.Bilinear);
+        var (texture, source) = Source(picture, frame);
         var box = image.DrawScreenBox;
         var target = new Rectangle(box.X, screenHeight - (box.Y + box.Height), box.Width, box.Height);
         if (image.PreserveAspect && picture is not null)
@@ -47,7 +47,7 @@ public sealed class ImageRenderer(TextureCache textures)
         var sliced = image.SliceBorder > 0f && picture is not null;
         if (fill < 1f && image.FillMethod == FillMethod.Radial360)
         {
-            DrawRadial(texture, target, image, fill, tint);
+            DrawRadial(texture, source, target, image, fill, tint);
             return;
         }
 
@@ -66,11 +66,11 @@ public sealed class ImageRenderer(TextureCache textures)
 
         if (sliced)
         {
-            DrawSliced(texture, target, image.SliceBorder, image.DrawScale, tint);
+            DrawSliced(texture, source, target, image.SliceBorder, image.DrawScale, tint);
         }
         else
         {
-            Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), target, Vector2.Zero, 0f, tint);
+            Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, tint);
         }
 
         if (clipped)
@@ -157,19 +157,48 @@ public sealed class ImageRenderer(TextureCache textures)
         Format = PixelFormat.UncompressedR8G8B8A8,
     };
 
-    private static void DrawSliced(Texture2D texture, Rectangle target, float border, Vector2 scale, Color tint)
+    private static Picture FlatPicture()
+    {
+        var white = new Picture(AtlasCell.Step, AtlasCell.Step);
+        white.Fill(EngineColor.White);
+        return white;
+    }
+
+    /// <summary>The texture to draw <paramref name="picture"/> (a flat rectangle when null) from, and its rectangle on it.</summary>
+    private (Texture2D Texture, Rectangle Source) Source(Picture? picture, long frame)
+    {
+        if (atlas.TryGet(picture ?? Flat, frame, out var page, out var place))
+        {
+            return (page, place);
+        }
+
+        if (picture is null)
+        {
+            return (WhiteTexture(), new Rectangle(0f, 0f, 1f, 1f));
+        }
+
+        // Read from the one level of the picture nearest the size it is drawn at: the
+        // interface's pictures are drawn at about that level's size, where blending two
+        // levels shows no difference and costs a software driver twice the reads.
+        var texture = textures.Get(picture, frame, TextureFilter.Bilinear);
+        return (texture, new Rectangle(0f, 0f, texture.Width, texture.Height));
+    }
+
+    private static void DrawSliced(Texture2D texture, Rectangle picture, Rectangle target, float border, Vector2 scale, Color tint)
     {
         // The border keeps its size in canvas units: picture pixels times the image's scale,
         // shrunk together when the rectangle is too small to hold two of them.
-        var borderX = Math.Min(border, texture.Width / 2f);
-        var borderY = Math.Min(border, texture.Height / 2f);
+        var borderX = Math.Min(border, picture.Width / 2f);
+        var borderY = Math.Min(border, picture.Height / 2f);
         var screenX = borderX * Math.Abs(scale.X);
         var screenY = borderY * Math.Abs(scale.Y);
         var shrink = Math.Min(1f, Math.Min(target.Width / Math.Max(2f * screenX, 1e-3f), target.Height / Math.Max(2f * screenY, 1e-3f)));
         screenX *= shrink;
         screenY *= shrink;
-        Span<float> sourceX = [0f, borderX, texture.Width - borderX, texture.Width];
-        Span<float> sourceY = [0f, borderY, texture.Height - borderY, texture.Height];
+        var right = picture.X + picture.Width;
+        var bottom = picture.Y + picture.Height;
+        Span<float> sourceX = [picture.X, picture.X + borderX, right - borderX, right];
+        Span<float> sourceY = [picture.Y, picture.Y + borderY, bottom - borderY, bottom];
         Span<float> targetX = [target.X, target.X + screenX, target.X + target.Width - screenX, target.X + target.Width];
         Span<float> targetY = [target.Y, target.Y + screenY, target.Y + target.Height - screenY, target.Y + target.Height];
         for (var row = 0; row < 3; row++)
@@ -186,7 +215,7 @@ public sealed class ImageRenderer(TextureCache textures)
         }
     }
 
-    private void DrawRadial(Texture2D texture, Rectangle target, Image image, float fill, Color tint)
+    private void DrawRadial(Texture2D texture, Rectangle picture, Rectangle target, Image image, float fill, Color tint)
     {
         var count = RadialFill.Outline(image.FillOrigin, image.FillClockwise, fill, rim);
         if (count < 2)
@@ -206,12 +235,14 @@ public sealed class ImageRenderer(TextureCache textures)
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var uvOrigin = new Vector2(picture.X / texture.Width, picture.Y / texture.Height);
+        var uvSize = new Vector2(picture.Width / texture.Width, picture.Height / texture.Height);
         for (var i = 0; i + 1 < count; i++)
         {
-            Vertex(centre, RadialFill.Centre);
-            Vertex(origin + (rim[i] * size), rim[i]);
-            Vertex(origin + (rim[i + 1] * size), rim[i + 1]);
-            Vertex(origin + (rim[i + 1] * size), rim[i + 1]);
+            Vertex(centre, uvOrigin + (RadialFill.Centre * uvSize));
+            Vertex(origin + (rim[i] * size), uvOrigin + (rim[i] * uvSize));
+            Vertex(origin + (rim[i + 1] * size), uvOrigin + (rim[i + 1] * uvSize));
+            Vertex(origin + (rim[i + 1] * size), uvOrigin + (rim[i + 1] * uvSize));
         }
 
         Rlgl.End();

@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Vector3 DefaultAmbient = new(0.45f, 0.47f, 0.52f);
 
     private readonly TextureCache textures = new();
+    private readonly InterfaceAtlas atlas = new();
     private readonly MeshRenderer meshes;
     private readonly ParticleRenderer particles = new();
     private readonly ImageRenderer images;
@@ -36,7 +37,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(FontAtlas fonts)
     {
         meshes = new MeshRenderer(textures);
-        images = new ImageRenderer(textures);
+        images = new ImageRenderer(textures, atlas);
         text = new TextRenderer(fonts);
     }
 
@@ -63,6 +64,7 @@ public sealed class SceneRenderer : IDisposable
 
         DrawInterface(world, height, frame);
         textures.Sweep(frame);
+        atlas.Sweep(frame);
     }
 
     public void Dispose()
@@ -70,6 +72,7 @@ public sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         background.Dispose();
         text.Dispose();
+        atlas.Dispose();
         textures.Dispose();
     }
 

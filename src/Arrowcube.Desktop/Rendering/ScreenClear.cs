@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineColor = Arrowcube.Engine.Color;
 
@@ -14,32 +13,16 @@ namespace Arrowcube.Desktop;
 /// </summary>
 internal static unsafe class ScreenClear
 {
-    private const uint ColorBit = 0x4000;
-    private const uint DepthBit = 0x0100;
-    private const uint StencilBit = 0x0400;
-
-    private static readonly delegate* unmanaged<uint, void> ClearBuffers = FindClear();
-
     public static void Clear(EngineColor color)
     {
         var clear = ColorConversion.ToRaylib(color);
         Rlgl.ClearColor(clear.R, clear.G, clear.B, clear.A);
-        if (ClearBuffers is null)
+        if (GlEntryPoints.Clear is null)
         {
             Rlgl.ClearScreenBuffers();
             return;
         }
 
-        ClearBuffers(ColorBit | DepthBit | StencilBit);
-    }
-
-    private static delegate* unmanaged<uint, void> FindClear()
-    {
-        var name = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        return NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glClear", out var clear)
-            ? (delegate* unmanaged<uint, void>)clear
-            : null;
+        GlEntryPoints.Clear(GlEntryPoints.ColorBufferBit | GlEntryPoints.DepthBufferBit | GlEntryPoints.StencilBufferBit);
     }
 }
