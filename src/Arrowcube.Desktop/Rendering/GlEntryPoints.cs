@@ -15,6 +15,7 @@ internal static unsafe class GlEntryPoints
     public const uint Texture2D = 0x0DE1;
     public const uint TextureMaxLevel = 0x813D;
     public const uint Rgba = 0x1908;
+    public const int Rgba8 = 0x8058;
     public const uint UnsignedByte = 0x1401;
 
     private static readonly nint Library = Load();
@@ -25,6 +26,10 @@ internal static unsafe class GlEntryPoints
     /// <summary>glTexSubImage2D(target, level, x, y, width, height, format, type, pixels).</summary>
     public static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexSubImage2D =
         (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Find("glTexSubImage2D");
+
+    /// <summary>glTexImage2D(target, level, internal format, width, height, border, format, type, pixels).</summary>
+    public static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage2D =
+        (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Find("glTexImage2D");
 
     /// <summary>glTexParameteri(target, name, value).</summary>
     public static readonly delegate* unmanaged<uint, uint, int, void> TexParameterInt =

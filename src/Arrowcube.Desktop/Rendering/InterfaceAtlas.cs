@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Arrowcube.Engine.UI;
 using Raylib_cs;
 
@@ -16,19 +15,19 @@ namespace Arrowcube.Desktop;
 public sealed unsafe class InterfaceAtlas : IDisposable
 {
     /// <summary>The side of a page, in pixels.</summary>
-    public const int PageSide = 1024;
+    public const int PageSide = 512;
 
     /// <summary>Pictures with a side longer than this keep a texture of their own.</summary>
     public const int LargestSide = 256;
 
     /// <summary>At most this many pages are made.</summary>
-    public const int MaxPages = 2;
+    public const int MaxPages = 8;
 
     private readonly List<Page> pages = [];
     private readonly LeastRecentlyUsedCache<Picture, Placement> placements = new(static placement => placement.Page.Release(), ReferenceEqualityComparer.Instance);
 
     /// <summary>Whether the graphics calls the pages need could be found; without them every picture keeps its own texture.</summary>
-    public static bool Available => GlEntryPoints.TexSubImage2D is not null && GlEntryPoints.TexParameterInt is not null;
+    public static bool Available => GlEntryPoints.TexImage2D is not null && GlEntryPoints.TexSubImage2D is not null && GlEntryPoints.TexParameterInt is not null;
 
     /// <summary>
     /// The page holding <paramref name="picture"/> for frame <paramref name="frame"/> and the
@@ -154,33 +153,26 @@ public sealed unsafe class InterfaceAtlas : IDisposable
         /// <summary>How many pictures hold a place on the page.</summary>
         public int Live { get; set; }
 
-        /// <summary>A page of clear pixels at every level, read from the one level nearest the size it is drawn at.</summary>
+        /// <summary>
+        /// A page read from the one level nearest the size it is drawn at. Its levels are made
+        /// empty, not filled: the memory of the parts no picture has reached is never touched.
+        /// </summary>
         public static Page Create()
         {
-            var bytes = 0;
-            for (var level = 0; level < AtlasCell.Levels; level++)
+            var id = Rlgl.LoadTexture(null, PageSide, PageSide, PixelFormat.UncompressedR8G8B8A8, 1);
+            Rlgl.EnableTexture(id);
+            for (var level = 1; level < AtlasCell.Levels; level++)
             {
-                bytes += (PageSide >> level) * (PageSide >> level) * 4;
+                GlEntryPoints.TexImage2D(GlEntryPoints.Texture2D, level, GlEntryPoints.Rgba8, PageSide >> level, PageSide >> level, 0, GlEntryPoints.Rgba, GlEntryPoints.UnsignedByte, null);
             }
 
-            var clear = NativeMemory.AllocZeroed((nuint)bytes);
-            try
-            {
-                var id = Rlgl.LoadTexture(clear, PageSide, PageSide, PixelFormat.UncompressedR8G8B8A8, AtlasCell.Levels);
-                var texture = new Texture2D { Id = id, Width = PageSide, Height = PageSide, Mipmaps = AtlasCell.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-
-                // Only the kept levels are read; the texture is complete without the rest.
-                Rlgl.EnableTexture(id);
-                GlEntryPoints.TexParameterInt(GlEntryPoints.Texture2D, GlEntryPoints.TextureMaxLevel, AtlasCell.Levels - 1);
-                Rlgl.DisableTexture();
-                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-                return new Page(texture);
-            }
-            finally
-            {
-                NativeMemory.Free(clear);
-            }
+            // Only the kept levels are read; the texture is complete without the rest.
+            GlEntryPoints.TexParameterInt(GlEntryPoints.Texture2D, GlEntryPoints.TextureMaxLevel, AtlasCell.Levels - 1);
+            Rlgl.DisableTexture();
+            var texture = new Texture2D { Id = id, Width = PageSide, Height = PageSide, Mipmaps = AtlasCell.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return new Page(texture);
         }
 
         /// <summary>A picture gave its place up; once none is left, the page is filled afresh.</summary>
