@@ -8,9 +8,12 @@ namespace Arrowcube.Desktop;
 /// buffers for a moment (a shader's compilation, an atlas, a chain of smaller levels); left
 /// to itself, the C library serves those from its heap and keeps the freed space for later,
 /// so every one of them raised what the game holds for good. Served from mappings of their
-/// own instead, they go back to the system when freed, and the heap's free top is given back
-/// as soon as it passes the same size (small blocks, made and freed every frame, stay on the heap). Only the GNU C library on Linux takes these settings;
-/// elsewhere nothing changes.
+/// own instead, they go back to the system when freed. The heap's free top is given back
+/// only past a few megabytes: the driver makes and frees its scratch for a frame's drawing
+/// (the corners and tiles of a big field's faces) every frame, and a heap handed back and
+/// taken again each time costs the system fresh pages for all of it (about 3 ms a frame at
+/// 8,000 cubes), for no saving at the peak, which that scratch reaches anyway. Only the GNU
+/// C library on Linux takes these settings; elsewhere nothing changes.
 /// </summary>
 internal static partial class NativeHeapLimits
 {
@@ -24,7 +27,7 @@ internal static partial class NativeHeapLimits
     public const int MappedAbove = 256 * 1024;
 
     /// <summary>A free top of the heap larger than this is given back.</summary>
-    public const int TrimAbove = 256 * 1024;
+    public const int TrimAbove = 8 * 1024 * 1024;
 
     /// <summary>Applies both limits; true when the C library took them.</summary>
     public static bool Apply()
