@@ -16,7 +16,11 @@ internal sealed class FieldRest
 
     private const float GlideTolerance = 1e-4f;
 
+    // The field's cubes, found once: looking up each cube's component every frame cost a
+    // big field more than drawing it. Found again when the field's children change.
+    private readonly List<Block> cubes = [];
     private BlocksParent? field;
+    private int cubesOf = -1;
     private double disturbedAt = double.NegativeInfinity;
     private System.Numerics.Vector3 fieldPlace;
 
@@ -26,6 +30,7 @@ internal sealed class FieldRest
         if (current != field)
         {
             field = current;
+            cubesOf = -1;
             disturbedAt = double.NegativeInfinity;
         }
 
@@ -42,14 +47,34 @@ internal sealed class FieldRest
             return;
         }
 
-        for (var i = 0; i < node.ChildCount; i++)
+        // A cube gone since they were found means the children changed in a way their count did not show.
+        if (cubesOf != node.ChildCount || cubes.Exists(static cube => !cube.IsAlive()))
         {
-            if (node.GetChild(i).SceneObject.GetComponent<Block>() is { } cube && cube.Node.LocalPosition != cube.initialLocalPosition)
+            FindCubes(node);
+        }
+
+        foreach (var cube in cubes)
+        {
+            if (cube.Node.LocalPosition != cube.initialLocalPosition)
             {
                 disturbedAt = now;
                 return;
             }
         }
+    }
+
+    private void FindCubes(SceneNode node)
+    {
+        cubes.Clear();
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (node.GetChild(i).SceneObject.GetComponent<Block>() is { } cube && cube.IsAlive())
+            {
+                cubes.Add(cube);
+            }
+        }
+
+        cubesOf = node.ChildCount;
     }
 
     public void Disturb(double now) => disturbedAt = now;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Arrowcube.Engine.Rendering;
 using Raylib_cs;
 using EngineMaterial = Arrowcube.Engine.Rendering.Material;
@@ -36,6 +37,9 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
         ArgumentNullException.ThrowIfNull(scene);
         filled.Clear();
         var drawers = scene.Drawers;
+
+        // Drawers come in runs of one look: the batch of the last one is looked up only when the look changes.
+        Batch? last = null;
         for (var i = 0; i < drawers.Count; i++)
         {
             var drawer = drawers[i];
@@ -54,11 +58,17 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
                 mesh = distant;
             }
 
-            var key = new BatchKey(mesh, material);
-            if (!batches.TryGet(key, frame, out var batch))
+            var batch = last;
+            if (batch is null || batch.Mesh != mesh || batch.Material != material)
             {
-                batch = new Batch(mesh, material, mesh != drawer.Mesh);
-                batches.Add(key, batch, frame);
+                var key = new BatchKey(mesh, material);
+                if (!batches.TryGet(key, frame, out batch))
+                {
+                    batch = new Batch(mesh, material, mesh != drawer.Mesh);
+                    batches.Add(key, batch, frame);
+                }
+
+                last = batch;
             }
 
             if (batch.Count == 0)
@@ -112,11 +122,6 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
                 continue;
             }
 
-            if (!transparent)
-            {
-                batch.SortNearestFirst();
-            }
-
             var picture = batch.Mesh.Picture ?? batch.Material.Texture;
 
             // A distant form's own picture is read from its nearest level alone: on a few
@@ -124,7 +129,7 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
             var filter = batch.IsDistantForm && batch.Mesh.Picture is not null ? TextureFilter.Bilinear : TextureFilter.Trilinear;
             Texture2D? texture = picture is null ? null : textures.Get(picture, frame, filter);
 
-            shader.DrawInstances(uploaded, batch.Material, texture, batch.Upload(), batch.Count, view.ViewProjection, batch.IsDistantForm);
+            shader.DrawInstances(uploaded, batch.Material, texture, batch.Upload(sortNearestFirst: !transparent), batch.Count, view.ViewProjection, batch.IsDistantForm);
         }
     }
 
@@ -138,6 +143,8 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
     {
         private Matrix4x4[] sent = [];
         private int sentCount = -1;
+        private Matrix4x4[] given = [];
+        private int givenCount = -1;
         private uint buffer;
         private int bufferCapacity;
 
@@ -168,13 +175,33 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
             Transforms[Count++] = transform;
         }
 
-        public void SortNearestFirst() => Array.Sort(depths, Transforms, 0, Count);
-
-        /// <summary>The buffer holding this frame's placements, written if they changed since the last frame.</summary>
-        public uint Upload()
+        /// <summary>
+        /// The buffer holding this frame's placements, nearest first when
+        /// <paramref name="sortNearestFirst"/>, written if they changed since the last frame.
+        /// A batch given the very placements of the last frame, in the same order, is neither
+        /// sorted nor compared again: the buffer already holds them as they were sent.
+        /// </summary>
+        public uint Upload(bool sortNearestFirst)
         {
             var now = Transforms.AsSpan(0, Count);
-            if (Count == sentCount && now.SequenceEqual(sent.AsSpan(0, Count)))
+            if (Count == givenCount && MemoryMarshal.AsBytes(now).SequenceEqual(MemoryMarshal.AsBytes(given.AsSpan(0, Count))))
+            {
+                return buffer;
+            }
+
+            if (given.Length < Transforms.Length)
+            {
+                given = new Matrix4x4[Transforms.Length];
+            }
+
+            now.CopyTo(given);
+            givenCount = Count;
+            if (sortNearestFirst)
+            {
+                Array.Sort(depths, Transforms, 0, Count);
+            }
+
+            if (Count == sentCount && MemoryMarshal.AsBytes(now).SequenceEqual(MemoryMarshal.AsBytes(sent.AsSpan(0, Count))))
             {
                 return buffer;
             }
