@@ -25,6 +25,16 @@ internal sealed class ScreenshotLook(PngImage image)
     /// channels. The background gradient runs top to bottom, and nothing the game draws
     /// reaches the screen's left edge, so the row's edge pixel is the background there.
     /// </summary>
+    /// <summary>The pixel's colour, 0 to 255 a channel.</summary>
+    public (int R, int G, int B) ColorAt(int x, int y) => image[x, y];
+
+    /// <summary>How far the pixel stands from <paramref name="color"/>, summed over its channels, 0 to 255 each.</summary>
+    public int DistanceFrom(int x, int y, Arrowcube.Engine.Color color)
+    {
+        var (r, g, b) = image[x, y];
+        return Math.Abs(r - (int)MathF.Round(color.R * 255f)) + Math.Abs(g - (int)MathF.Round(color.G * 255f)) + Math.Abs(b - (int)MathF.Round(color.B * 255f));
+    }
+
     public int DistanceFromBackground(int x, int y)
     {
         var (r, g, b) = image[x, y];

@@ -1,3 +1,5 @@
+using Arrowcube.Engine;
+
 namespace Arrowcube.Desktop.Tests;
 
 /// <summary>The real program in a real window, on the session's display or on a virtual X server.</summary>
@@ -47,6 +49,12 @@ public sealed class WindowTests(XServer server) : IClassFixture<XServer>
         // The level is framed: below it the background shows through.
         var below = look.ShareUnlikeBackground(top: 680, bottom: 800, left: 60, right: 400, distance: 30);
         Assert.True(below < 0.01, $"{below:P0} of the band below the cubes is not background");
+
+        // Around them, the background runs from its warm top colour to its cool foot, the
+        // same on both sides of the cubes.
+        Assert.True(look.DistanceFrom(2, 2, MainScene.BackgroundTop) <= 9, $"the top corner is {look.ColorAt(2, 2)}");
+        Assert.True(look.DistanceFrom(2, 957, MainScene.BackgroundBottom) <= 9, $"the foot is {look.ColorAt(2, 957)}");
+        Assert.True(look.DistanceFrom(537, 480, Color.Lerp(MainScene.BackgroundTop, MainScene.BackgroundBottom, 0.5f)) <= 9, $"the middle of the right edge is {look.ColorAt(537, 480)}");
     }
 
     [WindowTheory]
