@@ -47,14 +47,23 @@ internal sealed class FieldRest
             return;
         }
 
-        // A cube gone since they were found means the children changed in a way their count did not show.
-        if (cubesOf != node.ChildCount || cubes.Exists(static cube => !cube.IsAlive()))
+        if (cubesOf != node.ChildCount)
         {
             FindCubes(node);
         }
 
-        foreach (var cube in cubes)
+        for (var i = 0; i < cubes.Count; i++)
         {
+            var cube = cubes[i];
+            if (!cube.IsAlive())
+            {
+                // A cube gone since they were found: the children changed in a way their
+                // count did not show. Found again, they are all alive; look from the start.
+                FindCubes(node);
+                i = -1;
+                continue;
+            }
+
             if (cube.Node.LocalPosition != cube.initialLocalPosition)
             {
                 disturbedAt = now;

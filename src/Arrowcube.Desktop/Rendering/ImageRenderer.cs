@@ -21,7 +21,7 @@ public sealed class ImageRenderer(TextureCache textures, InterfaceAtlas atlas)
     private const float UnavailableAlpha = 0.5f;
 
     // A flat rectangle is drawn from a white patch on the pictures' page, so it joins their draw call.
-    private static readonly Picture Flat = FlatPicture();
+    private readonly Picture flat = FlatPicture();
 
     private readonly Vector2[] rim = new Vector2[RadialFill.MaxPoints];
 
@@ -167,7 +167,7 @@ public sealed class ImageRenderer(TextureCache textures, InterfaceAtlas atlas)
     /// <summary>The texture to draw <paramref name="picture"/> (a flat rectangle when null) from, and its rectangle on it.</summary>
     private (Texture2D Texture, Rectangle Source) Source(Picture? picture, long frame)
     {
-        if (atlas.TryGet(picture ?? Flat, frame, out var page, out var place))
+        if (atlas.TryGet(picture ?? flat, frame, out var page, out var place))
         {
             return (page, place);
         }

@@ -141,8 +141,6 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
     /// </summary>
     private sealed unsafe class Batch(EngineMesh mesh, EngineMaterial material, bool isDistantForm) : IDisposable
     {
-        private Matrix4x4[] sent = [];
-        private int sentCount = -1;
         private Matrix4x4[] given = [];
         private int givenCount = -1;
         private uint buffer;
@@ -177,9 +175,9 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
 
         /// <summary>
         /// The buffer holding this frame's placements, nearest first when
-        /// <paramref name="sortNearestFirst"/>, written if they changed since the last frame.
-        /// A batch given the very placements of the last frame, in the same order, is neither
-        /// sorted nor compared again: the buffer already holds them as they were sent.
+        /// <paramref name="sortNearestFirst"/>, written only if the batch was given other
+        /// placements than in the last frame: given the very same, in the same order, it is
+        /// neither sorted nor sent again, since the buffer already holds them as they were sent.
         /// </summary>
         public uint Upload(bool sortNearestFirst)
         {
@@ -201,11 +199,6 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
                 Array.Sort(depths, Transforms, 0, Count);
             }
 
-            if (Count == sentCount && MemoryMarshal.AsBytes(now).SequenceEqual(MemoryMarshal.AsBytes(sent.AsSpan(0, Count))))
-            {
-                return buffer;
-            }
-
             fixed (Matrix4x4* data = Transforms)
             {
                 var bytes = Count * sizeof(Matrix4x4);
@@ -223,13 +216,6 @@ public sealed class MeshRenderer(TextureCache textures) : IDisposable
                 Rlgl.UpdateVertexBuffer(buffer, data, bytes, 0);
             }
 
-            if (sent.Length < Transforms.Length)
-            {
-                sent = new Matrix4x4[Transforms.Length];
-            }
-
-            now.CopyTo(sent);
-            sentCount = Count;
             return buffer;
         }
 
