@@ -88,7 +88,11 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         UIManager.Get().UpdateUI(currentLevelIndex, count);
     }
 
-    /// <summary>Rebuilds the unfinished level from its saved records, with the moves it had left.</summary>
+    /// <summary>
+    /// Rebuilds the unfinished level from its saved records, with the moves it had left. The
+    /// records are first checked against the current level: ones that are not what play can
+    /// leave of it set their file aside, and the level starts from its template instead.
+    /// </summary>
     public void SetSaveData()
     {
         RemoveLevelOnScreen();
@@ -98,12 +102,28 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
             return;
         }
 
+        var data = DataManager.Get();
+        var levelField = levels.Length == 0 ? null : levels[ClampedIndex(currentLevelIndex)].GetComponentInChildren<BlocksParent>(includeInactive: true);
+        var refusal = levelField is null
+            ? $"level {currentLevelIndex + 1} has no block field to check it against"
+            : SavedLevelCheck.Refusal(levelField, data.blockSaveDatas, $"level {ClampedIndex(currentLevelIndex) + 1}");
+        if (refusal is not null)
+        {
+            data.RefuseSavedLevel(refusal);
+            SetNextLevel();
+            return;
+        }
+
         if (!TryTakeField(SceneObject.Instantiate(saveData, Node)))
         {
             return;
         }
 
-        bp!.GenerateSaveBlocks();
+        // The rebuilt field is the level's own: its spacing is what its taps and probes go by.
+        bp!.spacing = levelField!.spacing;
+        bp.gridSize = levelField.gridSize;
+        bp.maxLength = levelField.maxLength;
+        bp.GenerateSaveBlocks();
         PlaceCamera(Preferences.GetInteger(PreferenceKeys.MaxLength));
         count = StoredInRange(PreferenceKeys.LevelCount, Preferences.GetInteger(PreferenceKeys.LevelCount), 0, MoveBudget(LevelFileLimits.MaxBlocks));
         UIManager.Get().UpdateUI(currentLevelIndex, count);

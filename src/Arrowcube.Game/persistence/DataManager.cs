@@ -95,6 +95,19 @@ public class DataManager : SingletonSceneComponent<DataManager>
     }
 
     /// <summary>
+    /// Refuses the unfinished level read at start, whose records are not what play can leave
+    /// of its level (<paramref name="reason"/> says why): the block file is moved aside with
+    /// one line, the level is unmarked and its records dropped, so the level starts afresh.
+    /// </summary>
+    public void RefuseSavedLevel(string reason)
+    {
+        blockSaveDatas = [];
+        requireLoad = false;
+        Preferences.DeleteKey(RequireLoadKey);
+        SetBadFileAside(GameDataFiles.BlockDataPath, reason, "the level starts from its template");
+    }
+
+    /// <summary>
     /// Writes the shop state as it is now, through the world's file writes like the level's
     /// saves, and so ahead of the coins the purchase spent. A failed write is logged; this run
     /// keeps its shop and the next change tries again.

@@ -28,6 +28,16 @@ public sealed class UnfinishedLevelTests
         RandomBytes,
     }
 
+    public enum ForeignRecords
+    {
+        SameCellTwice,
+        OffTheGrid,
+        HugeValue,
+        FarAwayCell,
+        OtherArrow,
+        ThousandsAtOnePlace,
+    }
+
     [Fact]
     public void The_blocks_left_come_back_after_a_restart_with_the_moves_left_and_after_a_win_the_next_level_starts_afresh()
     {
@@ -130,6 +140,63 @@ public sealed class UnfinishedLevelTests
         Assert.Equal((PlayedLevel, PlayedLevel), (rig.Levels.level, rig.Levels.currentLevelIndex));
         Assert.Equal((Coins, PlayedLevel, PlayedLevel), (rig.Preferences.GetInteger(PreferenceKeys.Coins), rig.Preferences.GetInteger(PreferenceKeys.Level), rig.Preferences.GetInteger(PreferenceKeys.LastLevel)));
         Assert.True(DataManager.Get().gameData.shopUnlockState[0].unlockState[UnlockedLook]);
+    }
+
+    [Theory]
+    [InlineData(ForeignRecords.SameCellTwice)]
+    [InlineData(ForeignRecords.OffTheGrid)]
+    [InlineData(ForeignRecords.HugeValue)]
+    [InlineData(ForeignRecords.FarAwayCell)]
+    [InlineData(ForeignRecords.OtherArrow)]
+    [InlineData(ForeignRecords.ThousandsAtOnePlace)]
+    public void Saved_cubes_that_play_cannot_leave_of_the_level_set_the_file_aside_with_one_line_and_the_level_starts_afresh(ForeignRecords foreign)
+    {
+        using var rig = new MainSceneRig(AtPlayedLevel);
+        StartGame(rig);
+        rig.Tap(VisibleBlock(rig, free: true));
+        var level = ShippedLevel(PlayedLevel);
+        AtomicFile.WriteAllBytes(GameDataFiles.BlockDataPath, GameDataFiles.EncodeBlockData(RecordsOf(level, foreign)));
+        var linesBefore = rig.Log.Count;
+
+        rig.Restart();
+        StartGame(rig);
+
+        Assert.Equal(Placements(level), Placements(rig.Blocks));
+        Assert.Equal(LevelManager.MoveBudget(level.Blocks.Count), rig.Levels.count);
+        var line = Assert.Single(rig.Log.Skip(linesBefore), entry => entry.Level != LogLevel.Info);
+        Assert.Contains(GameDataFiles.BlockDataFileName, line.Message, StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(GameDataFiles.BlockDataPath)!, "block.data.bad-*"));
+        Assert.False(rig.Preferences.HasKey(PreferenceKeys.RequireLoad));
+    }
+
+    // The level's cubes after the first has left, as play leaves them, with one record made foreign.
+    private static List<BlockData> RecordsOf(LevelFile level, ForeignRecords foreign)
+    {
+        var records = level.Blocks.Skip(1).Select(block => new BlockData(block.X, block.Y, block.Z, block.Dir)).ToList();
+        var first = records[0];
+        switch (foreign)
+        {
+            case ForeignRecords.SameCellTwice:
+                records.Add(new BlockData(first.x, first.y, first.z, first.dir));
+                break;
+            case ForeignRecords.OffTheGrid:
+                first.x += 0.5f;
+                break;
+            case ForeignRecords.HugeValue:
+                first.x = 1e30f;
+                break;
+            case ForeignRecords.FarAwayCell:
+                first.x += 100f;
+                break;
+            case ForeignRecords.OtherArrow:
+                first.dir = (first.dir % 6) + 1;
+                break;
+            case ForeignRecords.ThousandsAtOnePlace:
+                records = [.. Enumerable.Range(0, LevelFileLimits.MaxBlocks).Select(_ => new BlockData(first.x, first.y, first.z, first.dir))];
+                break;
+        }
+
+        return records;
     }
 
     private static void AtPlayedLevel(PreferenceStore store)
