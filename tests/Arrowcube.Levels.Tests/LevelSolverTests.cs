@@ -50,13 +50,17 @@ public class LevelSolverTests
     [Theory]
     [InlineData(1f, 30, false)]
     [InlineData(1f, 31, true)]
-    [InlineData(2f, 15, false)]
-    [InlineData(2f, 16, true)]
-    [InlineData(0.5f, 60, false)]
-    [InlineData(0.5f, 61, true)]
-    [InlineData(0.7f, 43, false)]
-    [InlineData(0.7f, 44, true)]
-    public void Two_cubes_facing_each_other_block_only_within_the_ray(float spacing, int cellsApart, bool solvable)
+    [InlineData(2f, 30, false)]
+    [InlineData(2f, 31, true)]
+    [InlineData(0.5f, 30, false)]
+    [InlineData(0.5f, 31, true)]
+    [InlineData(0.7f, 30, false)]
+    [InlineData(0.7f, 31, true)]
+    [InlineData(61f, 1, false)]
+    [InlineData(100f, 1, false)]
+    [InlineData(100f, 30, false)]
+    [InlineData(100f, 31, true)]
+    public void Two_cubes_facing_each_other_block_only_within_thirty_cells_at_any_spacing(float spacing, int cellsApart, bool solvable)
     {
         LevelCell[] cells = [new(0, 0, 0, Right), new(cellsApart, 0, 0, Left)];
 
@@ -93,7 +97,7 @@ public class LevelSolverTests
     [InlineData(10, 15)]
     [InlineData(333, 499)]
     public void The_move_budget_is_one_and_a_half_moves_per_block_truncated(int blocks, int moves) =>
-        Assert.Equal(moves, LevelSolver.MoveBudget(blocks));
+        Assert.Equal(moves, LevelManager.MoveBudget(blocks));
 
     [Theory]
     [InlineData(1)]
@@ -112,7 +116,7 @@ public class LevelSolverTests
                 {
                     if (random.Next(3) > 0)
                     {
-                        cells.Add(new LevelCell(x * 3, y * 4, z * 5, random.Next(1, 7)));
+                        cells.Add(new LevelCell(x * 5, y * 6, z * 7, random.Next(1, 7)));
                     }
                 }
             }
@@ -120,7 +124,7 @@ public class LevelSolverTests
 
         var difficulty = LevelSolver.Analyze(cells, 2f);
 
-        Assert.Equal(PlainSearchRounds(cells, reach: 15), difficulty.LeaveRounds);
+        Assert.Equal(PlainSearchRounds(cells, reach: 30), difficulty.LeaveRounds);
     }
 
     [Fact]

@@ -101,7 +101,7 @@ internal sealed class CubePaths
         blockedCounts.Reset(count);
         presentCount = 0;
         var spacing = current.GetBlocksSpacing();
-        reach = (int)Math.Min(int.MaxValue / 4, LevelSolver.ReachInCells(spacing) + 1) * LineStep;
+        reach = (int)(PathProbe.CellsReached + 1) * LineStep;
         var onGrid = spacing > 0f;
         var parity = (X: 0, Y: 0, Z: 0);
         for (var i = 0; i < count; i++)

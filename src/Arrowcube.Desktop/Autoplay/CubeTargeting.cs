@@ -39,7 +39,7 @@ internal static class CubeTargeting
     public static bool PathIsClear(Block cube)
     {
         var direction = EscapeVector(cube);
-        return direction != Vector3.Zero && !Physics.Raycast(cube.Node.Position, direction, out _, LevelSolver.RayLength);
+        return direction != Vector3.Zero && !Physics.Raycast(cube.Node.Position, direction, out _, cube.ProbeLength, PathProbe.LayerMask);
     }
 
     /// <summary>A whole pixel on the screen where a click hits <paramref name="cube"/>, if one is found.</summary>

@@ -16,8 +16,8 @@ public sealed class LevelDifficulty
 
     public int Blocks { get; }
 
-    /// <summary>The moves the level manager grants: 1.5 per block, truncated.</summary>
-    public int MoveBudget => LevelSolver.MoveBudget(Blocks);
+    /// <summary>The moves the level manager grants a level of these blocks.</summary>
+    public int MoveBudget => LevelManager.MoveBudget(Blocks);
 
     /// <summary>True when the greedy solve leaves no cube.</summary>
     public bool Solvable => Stuck == 0;

@@ -1,16 +1,13 @@
 /// <summary>
 /// Decides whether a level can be cleared and measures how hard it is. A tapped cube
-/// escapes when its ray, cast 30 units from its centre along its arrow, meets no other
-/// cube. The ray runs along the cube's grid line, so only cubes ahead of it on that line
-/// can stop it: one whose near face lies within the ray's length. Taking a cube away only
+/// escapes when its probe (<see cref="PathProbe"/>), cast from its centre along its arrow,
+/// meets no other cube. The probe runs along the cube's grid line, so only cubes ahead of it
+/// on that line can stop it: one within the cells the probe reaches. Taking a cube away only
 /// ever clears paths, so removing free cubes until none is free is an exact test: the
 /// level is solvable exactly when that leaves no cube.
 /// </summary>
 public static class LevelSolver
 {
-    /// <summary>How far a tapped cube looks along its arrow for a cube in its way.</summary>
-    public const float RayLength = 30f;
-
     /// <summary>Each direction's axis (0 x, 1 y, 2 z) and sense, by the direction's value 1 to 6.</summary>
     private static readonly (int Axis, int Sign)[] Directions =
     [
@@ -22,17 +19,6 @@ public static class LevelSolver
         (2, -1),
         (2, 1),
     ];
-
-    /// <summary>The moves a level of this many blocks grants: 1.5 per block, truncated.</summary>
-    public static int MoveBudget(int blocks) => (int)(blocks * 1.5);
-
-    /// <summary>
-    /// The farthest cube, in cells along the line, that still stops the ray. A cube is taken
-    /// as a box as wide as the spacing, the largest it can be, so a cube whose near face is
-    /// exactly at the ray's end counts as in the way: when in doubt the solver calls a cube
-    /// blocked, which can only make a shipped level easier than reported, never unsolvable.
-    /// </summary>
-    public static long ReachInCells(float spacing) => (long)Math.Floor((RayLength / (double)spacing) + 0.5 + 1e-9);
 
     public static LevelDifficulty Analyze(LevelFile level) => Analyze(level.ToCells(), level.Spacing);
 
@@ -54,7 +40,7 @@ public static class LevelSolver
         }
 
         var lines = new LevelLines(cells);
-        var reach = ReachInCells(spacing);
+        var reach = PathProbe.CellsReached;
         var leaveRounds = new int[cells.Count];
         var lastChecked = new int[cells.Count];
         var roundSizes = new List<int>();

@@ -14,7 +14,6 @@ using Arrowcube.Engine.Tweening;
 /// </summary>
 public class Block : Component
 {
-    private const float ProbeLength = 30f;
     private const float TouchTolerance = 0.01f;
     private const float NudgeDistance = 0.3f;
     private const float NudgeSeconds = 0.25f;
@@ -64,6 +63,9 @@ public class Block : Component
         ? Quaternion.Concatenate(Node.GetChild(0).LocalRotation, Node.LocalRotation)
         : Node.LocalRotation;
 
+    /// <summary>How far a tap on this block looks along its arrow for a block in its way: the probe at its field's spacing.</summary>
+    public float ProbeLength => PathProbe.Length(Spacing);
+
     public delegate void OnBlockEscaped();
 
     /// <summary>Resolves one tap on this block: escape, bump in place or slide, then one move spent.</summary>
@@ -78,7 +80,7 @@ public class Block : Component
             return;
         }
 
-        var count = Physics.RaycastAll(Node.Position, v, probeHits, ProbeLength);
+        var count = Physics.RaycastAll(Node.Position, v, probeHits, ProbeLength, PathProbe.LayerMask);
         if (count == 0)
         {
             Escape();

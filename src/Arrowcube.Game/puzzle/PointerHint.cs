@@ -16,7 +16,6 @@ using static BlockUtils;
 public class PointerHint : Component, IPerFrame
 {
     private const float PickLength = 100f;
-    private const float LaneLength = 30f;
     private const float OutlineScale = 1.06f;
     private const float OutlineWidth = 0.06f;
     private const float LaneWidth = 0.07f;
@@ -111,7 +110,7 @@ public class PointerHint : Component, IPerFrame
 
         Hovered = block;
         LaneStart = centre + (direction * half);
-        var blocked = Physics.Raycast(centre, direction, out var obstacle, LaneLength, Layers.BlockMask);
+        var blocked = Physics.Raycast(centre, direction, out var obstacle, block.ProbeLength, PathProbe.LayerMask);
         Obstacle = blocked ? obstacle.SceneObject.GetComponent<Block>() : null;
         LaneEnd = blocked ? centre + (direction * (obstacle.Distance - 0.02f)) : centre + (direction * (half + DistanceToFieldEdge(field, block, direction)));
     }

@@ -58,6 +58,24 @@ public sealed class CubePathsTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(61)]
+    [InlineData(100)]
+    public void A_cube_with_its_neighbour_in_its_path_is_blocked_at_any_spacing(int spacing)
+    {
+        // The left cube points right at its neighbour, which flies up.
+        var level = string.Create(CultureInfo.InvariantCulture, $"{{\"gridSize\": [2, 1, 1], \"spacing\": {spacing}, \"maxLength\": {3 * spacing}, \"blocks\": [{{\"x\": {-spacing / 2f}, \"y\": 0, \"z\": 0, \"dir\": 2}}, {{\"x\": {spacing / 2f}, \"y\": 0, \"z\": 0, \"dir\": 3}}]}}");
+        var field = StartLevel($"neighbour at spacing {spacing}", level, out _);
+        var (pointing, free) = (field.Node.GetChild(0).SceneObject.GetComponent<Block>()!, field.Node.GetChild(1).SceneObject.GetComponent<Block>()!);
+        var paths = new CubePaths();
+
+        paths.Update(field);
+
+        Assert.Equal([free], paths.Free);
+        Assert.Equal([pointing], paths.Blocked);
+    }
+
     private static void AssertSameAsWholeScan(BlocksParent field, CubePaths paths)
     {
         var cubes = Enumerable.Range(0, field.Node.ChildCount).Select(i => field.Node.GetChild(i).SceneObject.GetComponent<Block>()!).ToList();

@@ -24,6 +24,9 @@ public sealed class ShippedLevelBuildTests(ShippedLevelBuildTests.SharedScene sc
         var blocks = rig.Blocks;
         Assert.Equal(file.Blocks.Count, blocks.Length);
         Assert.Equal((int)(file.Blocks.Count * 1.5), rig.Levels.count);
+
+        // The level tool reports the moves the game grants: its table and the counter on screen agree.
+        Assert.Equal(LevelSolver.Analyze(file).MoveBudget, rig.Levels.count);
         Assert.Equal(file.MaxLength, rig.Levels.bp!.maxLength);
         Assert.Equal(LevelManager.CameraDistance(file.MaxLength), rig.Camera.Node.LocalPosition.Z);
         Assert.Equal(

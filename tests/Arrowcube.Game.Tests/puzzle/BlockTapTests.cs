@@ -56,6 +56,24 @@ public sealed class BlockTapTests
     }
 
     [Theory]
+    [InlineData(1f, 1, false)]
+    [InlineData(1f, 31, true)]
+    [InlineData(61f, 1, false)]
+    [InlineData(80f, 30, false)]
+    [InlineData(80f, 31, true)]
+    public void A_block_facing_another_within_thirty_cells_is_stopped_by_it_at_any_spacing(float spacing, int cellsApart, bool escapes)
+    {
+        using var fixture = PuzzleFixture.Create([new(0, 0, 0, EscapeDirection.Right), new(cellsApart, 0, 0, EscapeDirection.Left)], spacing);
+        var tapped = fixture.BlockAt(0, 0, 0);
+        var moves = fixture.Levels.count;
+
+        tapped.TryEscaping();
+
+        Assert.Equal(escapes, tapped.Node.Parent != fixture.Field.Node);
+        Assert.Equal(moves - 1, fixture.Levels.count);
+    }
+
+    [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
     public void An_adjacent_block_makes_the_tapped_one_nudge_in_place_and_the_touching_row_follow(bool vibration, int vibrations)

@@ -36,6 +36,29 @@ public sealed class PointerHintTests
         Assert.Equal(moves, rig.Levels.count);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(61f)]
+    [InlineData(100f)]
+    public void Over_a_block_facing_its_neighbour_the_lane_is_barred_at_any_spacing(float spacing)
+    {
+        using var rig = new MainSceneRig();
+        // One behind the other, facing each other; the camera, at twice the size figure, stays within a tap's reach of the front one.
+        rig.UseLevels(new LevelFile(
+            new LevelGridSize(1, 1, 2),
+            spacing,
+            Math.Max(3, (int)(0.8f * spacing)),
+            [new LevelBlock(0f, 0f, -spacing / 2f, (int)EscapeDirection.Forward), new LevelBlock(0f, 0f, spacing / 2f, (int)EscapeDirection.Back)]));
+        rig.EnterGame();
+        var hint = PointerHint(rig);
+        var (a, b) = (rig.Blocks[0], rig.Blocks[1]);
+
+        Hover(rig, a);
+
+        Assert.Same(a, hint.Hovered);
+        Assert.Same(b, hint.Obstacle);
+    }
+
     public enum Hidden
     {
         PointerOnNothing,
