@@ -119,10 +119,16 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
             return;
         }
 
-        // The rebuilt field is the level's own: its spacing is what its taps and probes go by.
+        // The rebuilt field is the level's own: its spacing is what its taps and probes go by,
+        // and its cubes are copies of the level's, of their size, not of the rebuild template's.
         bp!.spacing = levelField!.spacing;
         bp.gridSize = levelField.gridSize;
         bp.maxLength = levelField.maxLength;
+        if (levelField.GetComponentInChildren<Block>(includeInactive: true) is { } levelBlock)
+        {
+            bp.blockProto = levelBlock;
+        }
+
         bp.GenerateSaveBlocks();
         PlaceCamera(Preferences.GetInteger(PreferenceKeys.MaxLength));
         count = StoredInRange(PreferenceKeys.LevelCount, Preferences.GetInteger(PreferenceKeys.LevelCount), 0, MoveBudget(LevelFileLimits.MaxBlocks));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Arrowcube.Engine;
 using Arrowcube.Engine.Physics;
 using Arrowcube.Game.Tests.Screens;
@@ -104,6 +105,23 @@ public sealed class UnfinishedLevelTests
 
         Assert.Equal(bombs + 1, UIManager.BOMB);
         Assert.Equal(Placements(ShippedLevel(PlayedLevel + 1)), Placements(rig.Blocks));
+    }
+
+    [Fact]
+    public void A_level_of_another_spacing_comes_back_at_its_spacing_with_cubes_of_its_size()
+    {
+        const float Spacing = 2f;
+        var level = new LevelFile(new LevelGridSize(3, 1, 1), Spacing, 6, [.. new[] { -Spacing, 0f, Spacing }.Select(x => new LevelBlock(x, 0f, 0f, (int)BlockUtils.EscapeDirection.Up))]);
+        using var rig = new MainSceneRig(levels: LevelPack.Of([new PackedLevel("level-01", level)]));
+        rig.EnterGame();
+        rig.Tap(rig.Blocks[0]);
+
+        rig.Restart();
+        rig.EnterGame();
+
+        Assert.Equal(Spacing, rig.Levels.bp!.spacing);
+        Assert.Equal([new Vector3(0f, 0f, 0f), new Vector3(Spacing, 0f, 0f)], rig.Blocks.Select(block => block.Node.LocalPosition));
+        Assert.All(rig.Blocks, block => Assert.Equal(new Vector3(Spacing), block.Node.LocalScale));
     }
 
     [Theory]
