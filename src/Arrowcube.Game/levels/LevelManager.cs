@@ -103,10 +103,11 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         }
 
         var data = DataManager.Get();
-        var levelField = levels.Length == 0 ? null : levels[ClampedIndex(currentLevelIndex)].GetComponentInChildren<BlocksParent>(includeInactive: true);
+        var index = ClampedIndex(currentLevelIndex);
+        var levelField = levels.Length == 0 ? null : levels[index].GetComponentInChildren<BlocksParent>(includeInactive: true);
         var refusal = levelField is null
-            ? $"level {currentLevelIndex + 1} has no block field to check it against"
-            : SavedLevelCheck.Refusal(levelField, data.blockSaveDatas, $"level {ClampedIndex(currentLevelIndex) + 1}");
+            ? $"level {index + 1} has no block field to check it against"
+            : SavedLevelCheck.Refusal(levelField, data.blockSaveDatas, $"level {index + 1}");
         if (refusal is not null)
         {
             data.RefuseSavedLevel(refusal);

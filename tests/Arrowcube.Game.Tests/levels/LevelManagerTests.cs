@@ -1,4 +1,5 @@
 using Arrowcube.Engine;
+using Arrowcube.Game.Tests.Persistence;
 using Arrowcube.Game.Tests.Screens;
 using QuorSystems;
 using static BlockUtils;
@@ -228,7 +229,7 @@ public sealed class LevelManagerTests
     {
         using var rig = new MainSceneRig(store =>
         {
-            AtomicFile.WriteAllBytes(GameDataFiles.BlockDataPath, GameDataFiles.EncodeBlockData([new BlockData(0, 0, 0, 3), new BlockData(1, 0, 0, 3)]));
+            AtomicFile.WriteAllBytes(GameDataFiles.BlockDataPath, GameDataFiles.EncodeBlockData(LevelRecords.FirstCubes(0, 2)));
             store.SetText(PreferenceKeys.RequireLoad, PreferenceKeys.True);
             store.SetInteger(PreferenceKeys.LevelCount, stored);
         });

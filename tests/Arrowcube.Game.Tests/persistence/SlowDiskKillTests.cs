@@ -16,8 +16,7 @@ public sealed class SlowDiskKillTests
     public void A_kill_while_an_escape_s_blocks_are_on_their_way_restores_the_blocks_before_it_with_their_moves()
     {
         using var held = new HeldWrites();
-        using var rig = new MainSceneRig(writes: held.Writes);
-        rig.UseLevels(MainSceneRig.FreeBlocks(3));
+        using var rig = new MainSceneRig(levels: LevelPack.Of([new PackedLevel("level-01", MainSceneRig.FreeBlocks(3))]), writes: held.Writes);
         rig.EnterGame();
         var blocks = rig.Blocks;
         rig.Tap(blocks[0]);

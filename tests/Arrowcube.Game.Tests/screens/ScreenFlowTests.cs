@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arrowcube.Engine;
 using Arrowcube.Engine.Audio;
+using Arrowcube.Game.Tests.Persistence;
 using QuorSystems;
 using static BlockUtils;
 
@@ -82,9 +83,10 @@ public sealed class ScreenFlowTests
     [Fact]
     public void An_unfinished_level_is_rebuilt_the_first_time_the_game_is_entered()
     {
+        var saved = LevelRecords.FirstCubes(6, 2);
         using var rig = new MainSceneRig(store =>
         {
-            AtomicFile.WriteAllBytes(GameDataFiles.BlockDataPath, GameDataFiles.EncodeBlockData([new BlockData(-1f, 0f, 0f, (int)EscapeDirection.Up), new BlockData(1f, 0f, 0f, (int)EscapeDirection.Down)]));
+            AtomicFile.WriteAllBytes(GameDataFiles.BlockDataPath, GameDataFiles.EncodeBlockData(saved));
             store.SetText(PreferenceKeys.RequireLoad, PreferenceKeys.True);
             store.SetInteger(PreferenceKeys.LevelCount, 4);
             store.SetInteger(PreferenceKeys.MaxLength, 40);
@@ -93,8 +95,8 @@ public sealed class ScreenFlowTests
 
         rig.EnterGame();
 
-        Assert.Equal([new Vector3(-1f, 0f, 0f), new Vector3(1f, 0f, 0f)], rig.Blocks.Select(block => block.Node.LocalPosition));
-        Assert.Equal([EscapeDirection.Up, EscapeDirection.Down], rig.Blocks.Select(block => block.escapeDirection));
+        Assert.Equal(saved.Select(record => new Vector3(record.x, record.y, record.z)), rig.Blocks.Select(block => block.Node.LocalPosition));
+        Assert.Equal(saved.Select(record => (EscapeDirection)record.dir), rig.Blocks.Select(block => block.escapeDirection));
         Assert.Equal(2, rig.Blocks.Select(block => block.Name).Distinct().Count());
         Assert.Equal(4, rig.Levels.count);
         Assert.Equal(-80f, rig.Camera.Node.LocalPosition.Z);
@@ -110,8 +112,7 @@ public sealed class ScreenFlowTests
     {
         using var rig = new MainSceneRig(store =>
         {
-            BlockData[] records = [new(-1f, 0f, 0f, (int)EscapeDirection.Up), new(1f, 0f, 0f, (int)EscapeDirection.Down)];
-            AtomicFile.WriteAllBytes(GameDataFiles.BlockDataPath, GameDataFiles.EncodeBlockData(records[..blocks]));
+            AtomicFile.WriteAllBytes(GameDataFiles.BlockDataPath, GameDataFiles.EncodeBlockData(LevelRecords.FirstCubes(0, blocks)));
             store.SetText(PreferenceKeys.RequireLoad, PreferenceKeys.True);
             store.SetInteger(PreferenceKeys.LevelCount, movesLeft);
             store.SetInteger(PreferenceKeys.MaxLength, 3);
