@@ -52,15 +52,15 @@ public class LevelSolverTests
     [InlineData(1f, 31, true)]
     [InlineData(2f, 30, false)]
     [InlineData(2f, 31, true)]
-    [InlineData(0.5f, 30, false)]
-    [InlineData(0.5f, 31, true)]
-    [InlineData(0.7f, 30, false)]
-    [InlineData(0.7f, 31, true)]
+    [InlineData(0.5f, 60, false)]
+    [InlineData(0.5f, 61, true)]
+    [InlineData(0.7f, 43, false)]
+    [InlineData(0.7f, 44, true)]
     [InlineData(61f, 1, false)]
     [InlineData(100f, 1, false)]
     [InlineData(100f, 30, false)]
     [InlineData(100f, 31, true)]
-    public void Two_cubes_facing_each_other_block_only_within_thirty_cells_at_any_spacing(float spacing, int cellsApart, bool solvable)
+    public void Two_cubes_facing_each_other_block_within_thirty_units_or_thirty_spacings_when_wider(float spacing, int cellsApart, bool solvable)
     {
         LevelCell[] cells = [new(0, 0, 0, Right), new(cellsApart, 0, 0, Left)];
 

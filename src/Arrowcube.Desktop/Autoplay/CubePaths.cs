@@ -101,8 +101,8 @@ internal sealed class CubePaths
         blockedCounts.Reset(count);
         presentCount = 0;
         var spacing = current.GetBlocksSpacing();
-        reach = (int)(PathProbe.CellsReached + 1) * LineStep;
         var onGrid = spacing > 0f;
+        reach = onGrid ? (int)Math.Min(int.MaxValue / 4, PathProbe.CellsReached(spacing) + 1) * LineStep : 0;
         var parity = (X: 0, Y: 0, Z: 0);
         for (var i = 0; i < count; i++)
         {

@@ -40,7 +40,7 @@ public static class LevelSolver
         }
 
         var lines = new LevelLines(cells);
-        var reach = PathProbe.CellsReached;
+        var reach = PathProbe.CellsReached(spacing);
         var leaveRounds = new int[cells.Count];
         var lastChecked = new int[cells.Count];
         var roundSizes = new List<int>();

@@ -61,7 +61,7 @@ public sealed class BlockTapTests
     [InlineData(61f, 1, false)]
     [InlineData(80f, 30, false)]
     [InlineData(80f, 31, true)]
-    public void A_block_facing_another_within_thirty_cells_is_stopped_by_it_at_any_spacing(float spacing, int cellsApart, bool escapes)
+    public void A_block_facing_another_within_thirty_cells_is_stopped_by_it_at_a_spacing_of_one_or_more(float spacing, int cellsApart, bool escapes)
     {
         using var fixture = PuzzleFixture.Create([new(0, 0, 0, EscapeDirection.Right), new(cellsApart, 0, 0, EscapeDirection.Left)], spacing);
         var tapped = fixture.BlockAt(0, 0, 0);
