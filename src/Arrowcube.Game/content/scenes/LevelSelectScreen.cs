@@ -28,7 +28,8 @@ internal static class LevelSelectScreen
     private const float ColumnSpacing = 180f;
     private const float RowSpacing = 204f;
     private const float PagesY = -20f;
-    private const float TabVeilOpacity = 0.7f;
+    private const float TabVeilSize = 100f;
+    private const float TabVeilOpacity = 0.75f;
 
     public static void Build(SceneNode canvas, UIManager ui)
     {
@@ -89,11 +90,12 @@ internal static class LevelSelectScreen
         ui.difficultyTabs = tabs;
     }
 
-    // Paper laid over the tab of a page with no level (a small pack's), so its icon fades into the bar; hidden until then.
+    // The bar's own sand laid over the icon of a page with no level (a small pack's), so the
+    // icon fades into the bar and the bar stays one piece; hidden until then.
     private static void TabVeil(SceneNode tab)
     {
-        var veil = Fill(UIManager.DifficultyTabVeilPath, tab);
-        veil.SceneObject.AddComponent<Image>().Color = UiPalette.Paper with { A = TabVeilOpacity };
+        var veil = Rect(UIManager.DifficultyTabVeilPath, tab, Centre, Vector2.Zero, new Vector2(TabVeilSize));
+        veil.SceneObject.AddComponent<Image>().Color = UiPalette.Neutral with { A = TabVeilOpacity };
         veil.SceneObject.SetActive(false);
     }
 
