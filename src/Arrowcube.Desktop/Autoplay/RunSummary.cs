@@ -17,7 +17,7 @@ internal sealed record RunSummary(
     [property: JsonPropertyName("Sound")] bool Sound,
     [property: JsonPropertyName("Vibration")] bool Vibration)
 {
-    /// <summary>The summary of the current world's game: progress, coins and bombs from the preference store, the rest from the managers.</summary>
+    /// <summary>The summary of the current world's game: the progress of the levels played, coins and bombs from the preference store, the rest from the managers.</summary>
     public static RunSummary Read(int won, int lost)
     {
         var data = DataManager.Get();
@@ -25,8 +25,8 @@ internal sealed record RunSummary(
         return new RunSummary(
             won,
             lost,
-            Preferences.GetInteger(PreferenceKeys.Level),
-            Preferences.GetInteger(PreferenceKeys.LastLevel),
+            Preferences.GetInteger(LevelProgressPlace.Current.Level),
+            Preferences.GetInteger(LevelProgressPlace.Current.LastLevel),
             Preferences.GetInteger(PreferenceKeys.Coins),
             Preferences.GetInteger(PreferenceKeys.Bomb),
             [.. data.gameData.shopSelectedIndex],

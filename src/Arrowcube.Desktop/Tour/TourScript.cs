@@ -26,6 +26,9 @@ internal sealed class TourScript(World world)
     // More clicks and turns than any level of the tour needs.
     private const int MaxGestures = 300;
 
+    // Level select's pages by the numbers on their tabs, in the order the tour turns to them.
+    private static readonly int[] PageOrder = [2, 3, 1];
+
     private static UIManager Screens => UIManager.Get();
 
     public IEnumerable<TourStep> Steps()
@@ -34,7 +37,7 @@ internal sealed class TourScript(World world)
         yield return new TourStep("menu", [new WaitUntil("the main scene", InMainScene), Opened(() => Screens.MENU)]);
 
         yield return new TourStep("levelselect", [Click(() => Screens.MENU, "LevelSelect"), Opened(() => Screens.LEVELSELECT)]);
-        foreach (var page in new[] { 2, 3, 1 })
+        foreach (var page in PageOrder.Where(PageHoldsLevels))
         {
             yield return new TourStep($"levelselect-page{page}", [Click(() => Screens.LEVELSELECT, $"Tab{page}"), new WaitUntil($"page {page}", () => Screens.difficultyIndex == page - 1 && Screens.levelGrid[page - 1].ActiveSelf)]);
         }
@@ -100,9 +103,13 @@ internal sealed class TourScript(World world)
 
     private static WaitUntil InGameNow() => new("the game with its level", () => UIManager.gameState == UIManager.GameState.GAME && LevelManager.Get().bp.IsAlive() && !GameManager.Get().BlockClick);
 
+    // A small pack's level select has fewer pages: the tour turns to those that hold a level.
+    private static bool PageHoldsLevels(int page) => (page - 1) * UIManager.LevelsPerPage < LevelManager.Get().levels.Length;
+
+    // The current level's tile, or the last level's once all are won.
     private static Button? CurrentLevelButton()
     {
-        var level = StoredPrefsManager.GetLevel();
+        var level = Math.Min(StoredPrefsManager.GetLevel(), LevelManager.Get().levels.Length - 1);
         var page = level / UIManager.LevelsPerPage;
         var roots = Screens.levelRootGrid;
         return page < roots.Length && level % UIManager.LevelsPerPage < roots[page].ChildCount

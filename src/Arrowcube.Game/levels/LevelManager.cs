@@ -8,8 +8,9 @@ using QuorSystems;
 /// moves the player's progress forward when a level is won. The level on screen is the only
 /// child of this object: a copy of one of the level templates, or the rebuild template
 /// filled from the saved records of an unfinished level. Its three numbers are mirrored in
-/// the preference store, so a level in progress survives a restart. An index outside the
-/// templates, from a choice of level or from the store, is brought to the nearest level.
+/// the preference store, so a level in progress survives a restart: in the place of the
+/// levels played, the built-in levels' or a pack's own. An index outside the templates, from
+/// a choice of level or from the store, is brought to the nearest level.
 /// </summary>
 public class LevelManager : SingletonSceneComponent<LevelManager>
 {
@@ -39,6 +40,9 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     /// <summary>The block field of the level on screen, or empty before the first level is built.</summary>
     public BlocksParent? bp;
 
+    // Where the numbers of the levels played are kept.
+    private static LevelProgressPlace Place => LevelProgressPlace.Current;
+
     /// <summary>
     /// The camera's distance for a level's size figure: twice the figure, from 10 units for
     /// the smallest levels to 1000 for the largest.
@@ -63,7 +67,7 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         {
             Debug.LogWarning($"The current level {currentLevelIndex} is not among the {levels.Length} levels; level {index} is played instead.");
             currentLevelIndex = index;
-            Preferences.SetInteger(PreferenceKeys.LastLevel, currentLevelIndex);
+            Preferences.SetInteger(Place.LastLevel, currentLevelIndex);
         }
 
         // The level's blocks follow the rest of it, a big level's over a few frames.
@@ -83,8 +87,8 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         PlaceCamera(bp.maxLength);
         var blocks = template.Node.ChildCount > 0 ? template.Node.GetChild(0).ChildCount : 0;
         count = MoveBudget(blocks);
-        Preferences.SetInteger(PreferenceKeys.LevelCount, count);
-        Preferences.SetInteger(PreferenceKeys.MaxLength, bp.maxLength);
+        Preferences.SetInteger(Place.LevelCount, count);
+        Preferences.SetInteger(Place.MaxLength, bp.maxLength);
         UIManager.Get().UpdateUI(currentLevelIndex, count);
     }
 
@@ -131,8 +135,8 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         }
 
         bp.GenerateSaveBlocks();
-        PlaceCamera(Preferences.GetInteger(PreferenceKeys.MaxLength));
-        count = StoredInRange(PreferenceKeys.LevelCount, Preferences.GetInteger(PreferenceKeys.LevelCount), 0, MoveBudget(LevelFileLimits.MaxBlocks));
+        PlaceCamera(Preferences.GetInteger(Place.MaxLength));
+        count = StoredInRange(Place.LevelCount, Preferences.GetInteger(Place.LevelCount), 0, MoveBudget(LevelFileLimits.MaxBlocks));
         UIManager.Get().UpdateUI(currentLevelIndex, count);
     }
 
@@ -193,7 +197,7 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     public void Reborn()
     {
         count = RebornMoves;
-        Preferences.SetInteger(PreferenceKeys.LevelCount, RebornMoves);
+        Preferences.SetInteger(Place.LevelCount, RebornMoves);
         UIManager.Get().UpdateUI(currentLevelIndex, count);
     }
 
@@ -201,7 +205,7 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     public void Challenge(int index)
     {
         currentLevelIndex = ClampedIndex(index);
-        Preferences.SetInteger(PreferenceKeys.LastLevel, currentLevelIndex);
+        Preferences.SetInteger(Place.LastLevel, currentLevelIndex);
         DataManager.Get().Clear();
         SetNextLevel();
     }
@@ -209,8 +213,8 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     // The manager is found by the scene search: it does not register at wake.
     protected override void OnWake()
     {
-        level = Preferences.GetInteger(PreferenceKeys.Level);
-        currentLevelIndex = Preferences.GetInteger(PreferenceKeys.LastLevel);
+        level = Preferences.GetInteger(Place.Level);
+        currentLevelIndex = Preferences.GetInteger(Place.LastLevel);
         UIManager.onLevelCompleteSet += OnLevelComplete;
         UIManager.onNextLevelButtonPressed += SetNextLevel;
     }
@@ -219,8 +223,8 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     // brought into range at the start, once the levels are known, with one line, and stored.
     protected override void OnStart()
     {
-        level = StoredInRange(PreferenceKeys.Level, level, 0, levels.Length);
-        currentLevelIndex = StoredInRange(PreferenceKeys.LastLevel, currentLevelIndex, 0, Math.Max(0, levels.Length - 1));
+        level = StoredInRange(Place.Level, level, 0, levels.Length);
+        currentLevelIndex = StoredInRange(Place.LastLevel, currentLevelIndex, 0, Math.Max(0, levels.Length - 1));
     }
 
     private static int StoredInRange(string key, int value, int lowest, int highest)
@@ -274,7 +278,7 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     {
         count--;
         UIManager.Get().UpdateCount(count);
-        Preferences.SetInteger(PreferenceKeys.LevelCount, count);
+        Preferences.SetInteger(Place.LevelCount, count);
     }
 
     // Runs inside the level-complete screen, after it has read the progress for its reward.
@@ -283,11 +287,11 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         if (level == currentLevelIndex)
         {
             level++;
-            Preferences.SetInteger(PreferenceKeys.Level, level);
+            Preferences.SetInteger(Place.Level, level);
         }
 
         currentLevelIndex = Math.Min(currentLevelIndex + 1, Math.Max(0, levels.Length - 1));
-        Preferences.SetInteger(PreferenceKeys.LastLevel, currentLevelIndex);
+        Preferences.SetInteger(Place.LastLevel, currentLevelIndex);
         DataManager.Get().Clear();
 
         // The blocks that left the field, still flying or shrinking: stopped where they are, then removed.

@@ -6,16 +6,29 @@ using System.Text.RegularExpressions;
 /// program, or a pack of level files read from a folder in their place. A level never
 /// changes number: a pack with any file the game cannot play is refused whole, never
 /// played with that level left out and the later ones moved up under the saved progress.
+/// A pack read from a folder keeps its progress apart from the built-in levels', under a
+/// name made from its levels' content.
 /// </summary>
 public sealed partial class LevelPack
 {
     /// <summary>The most levels a pack holds: level select shows thirty, on three pages.</summary>
     public const int MaxLevels = 30;
 
-    private LevelPack(IReadOnlyList<PackedLevel> levels) => Levels = levels;
+    private LevelPack(IReadOnlyList<PackedLevel> levels, string? progressKey)
+    {
+        Levels = levels;
+        ProgressKey = progressKey;
+    }
 
     /// <summary>The levels, the first level first; each one's name is its file's name without the extension.</summary>
     public IReadOnlyList<PackedLevel> Levels { get; }
+
+    /// <summary>
+    /// The name the pack's progress is kept under: the same levels give the same name wherever
+    /// their folder lies, and a changed level a new one. Null for levels whose progress is the
+    /// game's own (the built-in ones).
+    /// </summary>
+    public string? ProgressKey { get; }
 
     /// <summary>The file of the level with the number <paramref name="number"/>: level-01.json for the first.</summary>
     public static string FileName(int number) => string.Create(CultureInfo.InvariantCulture, $"level-{number:00}.json");
@@ -69,11 +82,14 @@ public sealed partial class LevelPack
             levels.Add(new PackedLevel(Path.GetFileNameWithoutExtension(path), level!));
         }
 
-        return LevelPackRead.Read(new LevelPack(levels));
+        return LevelPackRead.Read(WithOwnProgress(levels));
     }
 
-    /// <summary>The pack of the levels given, in order (the built-in ones, or a test's own).</summary>
-    internal static LevelPack Of(IReadOnlyList<PackedLevel> levels) => new(levels);
+    /// <summary>The pack of the levels given, in order, keeping the game's own progress (the built-in ones, or a test's own).</summary>
+    internal static LevelPack Of(IReadOnlyList<PackedLevel> levels) => new(levels, null);
+
+    /// <summary>The pack of the levels given, in order, keeping its progress apart under the name made from its levels.</summary>
+    internal static LevelPack WithOwnProgress(IReadOnlyList<PackedLevel> levels) => new(levels, LevelPackDigest.Of(levels));
 
     /// <summary>Why a level that was read cannot be played, or null when it can.</summary>
     internal static string? Playable(LevelReadResult read, out LevelFile? level)

@@ -5,8 +5,9 @@ using Arrowcube.Engine;
 /// <summary>
 /// Keeps what survives a restart besides the preference keys: the shop state ("/game.data")
 /// and the blocks still in play in an unfinished level ("/block.data"), both in the persistent
-/// data folder. The preference key "requireLoad" holding exactly "True" marks the block file as
-/// the level to restore. Every write replaces its file whole, so a crash while saving leaves
+/// data folder; a level pack has a block file and mark of its own (<see cref="LevelProgressPlace"/>).
+/// The preference key "requireLoad" holding exactly "True" marks the block file as the level
+/// to restore. Every write replaces its file whole, so a crash while saving leaves
 /// the old contents or the new ones. A damaged or missing file never stops the start: it is
 /// moved aside, one line is logged, and the game starts as a new player's would, keeping the
 /// other file's data. The block file is encoded into a reused buffer and handed to the
@@ -49,6 +50,9 @@ public class DataManager : SingletonSceneComponent<DataManager>
         gameDataWritten = GameDataWritten;
     }
 
+    // The block file and mark of the levels played: the built-in levels' or a pack's own.
+    private static LevelProgressPlace Place => LevelProgressPlace.Current;
+
     /// <summary>How often this run has written the block file: a bomb's several departures make one write.</summary>
     internal int BlockFileWrites { get; private set; }
 
@@ -86,7 +90,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
         blockFileGeneration++;
         blockDatas.Clear();
         requireLoad = false;
-        Preferences.DeleteKey(RequireLoadKey);
+        Preferences.DeleteKey(Place.RequireLoad);
 
         // The unmarking reaches the disk before any save of the level that follows: a kill in
         // between must not leave that level's blocks under this one's mark and move count.
@@ -103,8 +107,8 @@ public class DataManager : SingletonSceneComponent<DataManager>
     {
         blockSaveDatas = [];
         requireLoad = false;
-        Preferences.DeleteKey(RequireLoadKey);
-        SetBadFileAside(GameDataFiles.BlockDataPath, reason, "the level starts from its template");
+        Preferences.DeleteKey(Place.RequireLoad);
+        SetBadFileAside(Place.BlockDataPath, reason, "the level starts from its template");
     }
 
     /// <summary>
@@ -121,7 +125,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
 
         // The biggest level's first saves find their buffers ready instead of allocating them mid-play.
         blockFileEncoder.Reserve(SaveFileLimits.MaxBlockRecords);
-        World.Current.Files.Reserve(GameDataFiles.BlockDataPath, BlockFileEncoder.MaxBytes(SaveFileLimits.MaxBlockRecords));
+        World.Current.Files.Reserve(Place.BlockDataPath, BlockFileEncoder.MaxBytes(SaveFileLimits.MaxBlockRecords));
         SaveCodeReady = Task.Run(PrepareSaveCode);
     }
 
@@ -161,15 +165,15 @@ public class DataManager : SingletonSceneComponent<DataManager>
     /// <summary>The saved unfinished level, or nothing; a marked level whose file is unusable is unmarked.</summary>
     private static BlockData[] LoadBlockSaveDatas()
     {
-        if (Preferences.GetText(RequireLoadKey) != bool.TrueString)
+        if (Preferences.GetText(Place.RequireLoad) != bool.TrueString)
         {
             return [];
         }
 
-        var path = GameDataFiles.BlockDataPath;
+        var path = Place.BlockDataPath;
         if (FileKind.Of(path) == FileKindName.Missing)
         {
-            Preferences.DeleteKey(RequireLoadKey);
+            Preferences.DeleteKey(Place.RequireLoad);
             Debug.LogWarning($"The unfinished level's file '{path}' is missing; the level starts from its template.");
             return [];
         }
@@ -183,7 +187,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
             return read.Value;
         }
 
-        Preferences.DeleteKey(RequireLoadKey);
+        Preferences.DeleteKey(Place.RequireLoad);
         SetBadFileAside(path, read.Failure, "the level starts from its template");
         return [];
     }
@@ -217,7 +221,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
             return;
         }
 
-        World.Current.Files.Write(GameDataFiles.BlockDataPath, blockFileEncoder.Encode(blockDatas), blockFileWritten, ++blockFileGeneration);
+        World.Current.Files.Write(Place.BlockDataPath, blockFileEncoder.Encode(blockDatas), blockFileWritten, ++blockFileGeneration);
     }
 
     private void GameDataWritten(Exception? error, long tag)
@@ -235,9 +239,9 @@ public class DataManager : SingletonSceneComponent<DataManager>
     {
         if (error is not null)
         {
-            var path = GameDataFiles.BlockDataPath;
+            var path = Place.BlockDataPath;
             requireLoad = false;
-            Preferences.DeleteKey(RequireLoadKey);
+            Preferences.DeleteKey(Place.RequireLoad);
             blockSaveFailure.Failed($"The unfinished level could not be saved to '{path}' ({NrbfRecordText.OneLine(error.Message)}); {AfterFailedSave(path, generation)}");
             return;
         }
@@ -247,7 +251,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
         if (generation == blockFileGeneration)
         {
             requireLoad = true;
-            Preferences.SetText(RequireLoadKey, requireLoad.ToString());
+            Preferences.SetText(Place.RequireLoad, requireLoad.ToString());
         }
     }
 
@@ -275,7 +279,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
     private void Unmark(string line)
     {
         requireLoad = false;
-        Preferences.DeleteKey(RequireLoadKey);
+        Preferences.DeleteKey(Place.RequireLoad);
         Debug.LogError(line);
     }
 

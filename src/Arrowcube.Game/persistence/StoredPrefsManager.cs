@@ -6,7 +6,8 @@ namespace QuorSystems;
 /// <summary>
 /// The coin and bomb counters, the progress and the item shop's unlock states as they are
 /// kept in the preference store. Every key the game uses is listed in <see cref="PreferenceKeys"/>;
-/// this class wraps the four that have a counter behind them.
+/// this class wraps the four that have a counter behind them. The coins, bombs and items are
+/// the player's; the progress is that of the levels played (<see cref="LevelProgressPlace"/>).
 /// </summary>
 public static class StoredPrefsManager
 {
@@ -30,10 +31,13 @@ public static class StoredPrefsManager
 
     public static void SetItemUnlockedState(int itemIndex, int state) => Preferences.SetInteger(ItemKey(itemIndex), state);
 
-    /// <summary>The index of the furthest level unlocked; 0 on a first start.</summary>
-    public static int GetLevel() => Preferences.GetInteger(LEVELKEY);
+    /// <summary>
+    /// The index of the furthest level unlocked among the levels played; 0 on a first start.
+    /// For the built-in levels it is kept under <see cref="LEVELKEY"/>, for a pack under its own key.
+    /// </summary>
+    public static int GetLevel() => Preferences.GetInteger(LevelProgressPlace.Current.Level);
 
-    public static void SaveLevel(int level) => Preferences.SetInteger(LEVELKEY, level);
+    public static void SaveLevel(int level) => Preferences.SetInteger(LevelProgressPlace.Current.Level, level);
 
     /// <summary>"ITEMUNLOCKED" followed by the index in decimal, no separator: item 12 is ITEMUNLOCKED12.</summary>
     private static string ItemKey(int itemIndex) => ITEMUNLOCKEDKEY + itemIndex.ToString(CultureInfo.InvariantCulture);

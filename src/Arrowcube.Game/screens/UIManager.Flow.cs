@@ -48,7 +48,8 @@ public partial class UIManager
         {
             firstOpen = true;
             var levels = LevelManager.Get();
-            restored = Preferences.HasKey(PreferenceKeys.RequireLoad) && Preferences.GetText(PreferenceKeys.RequireLoad) == PreferenceKeys.True;
+            var mark = LevelProgressPlace.Current.RequireLoad;
+            restored = Preferences.HasKey(mark) && Preferences.GetText(mark) == PreferenceKeys.True;
             if (restored)
             {
                 levels.SetSaveData();

@@ -63,8 +63,9 @@ public partial class UIManager
         Tweens.Restart(SuccessAnimations);
 
         // Read before the level manager records the win below.
-        var progress = Preferences.GetInteger(PreferenceKeys.Level);
-        var played = Preferences.GetInteger(PreferenceKeys.LastLevel);
+        var place = LevelProgressPlace.Current;
+        var progress = Preferences.GetInteger(place.Level);
+        var played = Preferences.GetInteger(place.LastLevel);
         var slot = GiftSlotOf(progress);
         ShowGiftBar(slot);
         if (progress == played)

@@ -26,6 +26,9 @@ public partial class UIManager
     /// <summary>What the current-level caption says once every level is completed.</summary>
     public const string AllLevelsClearedCaption = "全部通关";
 
+    /// <summary>The child path, under a page's tab, of the veil shown when the page holds no level.</summary>
+    public const string DifficultyTabVeilPath = "veil";
+
     /// <summary>Opens level select over whatever is showing; the screen state stays as it was.</summary>
     public void SetLevelSelect()
     {
@@ -38,7 +41,7 @@ public partial class UIManager
     /// <summary>Shows the page of difficulty <paramref name="index"/>; the page already shown stays, silently.</summary>
     public void SwitchDifficulty(int index)
     {
-        if (index == difficultyIndex || (uint)index >= (uint)levelGrid.Length)
+        if (index == difficultyIndex || (uint)index >= (uint)levelGrid.Length || !PageHoldsLevels(index))
         {
             return;
         }
@@ -77,9 +80,12 @@ public partial class UIManager
         PlayButtonSound();
     }
 
-    // Wires every level button to its level and takes its marks: the level of child i of page g is 10 g + i.
+    // Wires every level button to its level and takes its marks: the level of child i of page g
+    // is 10 g + i. A tile past the last level played (a small pack's) is hidden, and so is a
+    // page with no level behind its tab.
     private void UpdateLevelSelect()
     {
+        var shown = LevelsShown;
         for (var page = 0; page < levelRootGrid.Length; page++)
         {
             var root = levelRootGrid[page];
@@ -90,12 +96,31 @@ public partial class UIManager
 
             for (var child = 0; child < root.ChildCount; child++)
             {
-                TakeLevelButton(root.GetChild(child), (LevelsPerPage * page) + child);
+                var index = (LevelsPerPage * page) + child;
+                TakeLevelButton(root.GetChild(child), index);
+                root.GetChild(child).SceneObject.SetActive(index < shown);
+            }
+        }
+
+        for (var page = 0; page < difficultyTabs.Length; page++)
+        {
+            if (difficultyTabs[page] is { } tab && tab.IsAlive())
+            {
+                var available = PageHoldsLevels(page);
+                tab.Interactable = available;
+                SetShown(tab.Node.Find(DifficultyTabVeilPath)?.SceneObject, !available);
             }
         }
 
         UpdateLevelSelectUI();
     }
+
+    // The levels level select shows: those played, as far as it has tiles for them. The level
+    // manager is looked up without making one: a scene without it (the road, the item shop)
+    // shows every tile.
+    private int LevelsShown => Math.Min(levelCompletedGrid.Length, FindAnyActive<LevelManager>()?.levels.Length ?? levelCompletedGrid.Length);
+
+    private bool PageHoldsLevels(int page) => page * LevelsPerPage < LevelsShown;
 
     private void TakeLevelButton(SceneNode levelButton, int index)
     {
@@ -119,13 +144,14 @@ public partial class UIManager
 
     /// <summary>
     /// Marks every level completed, current or locked by the progress, writes the captions and
-    /// shows the page of the current level. Once every level is completed there is no current
-    /// level: the last page shows, all completed, and the caption says so.
+    /// shows the page of the current level. Once every level played is completed there is no
+    /// current level: the page of the last level shows, all completed, and the caption says so.
     /// </summary>
     private void UpdateLevelSelectUI()
     {
         var progress = StoredPrefsManager.GetLevel();
-        var allCleared = progress >= levelCompletedGrid.Length;
+        var levels = LevelsShown;
+        var allCleared = progress >= levels;
         if (currentLevelText.IsAlive())
         {
             currentLevelText.Text = allCleared ? AllLevelsClearedCaption : LevelCaption(progress);
@@ -133,7 +159,7 @@ public partial class UIManager
 
         if (currentMetalText.IsAlive())
         {
-            currentMetalText.Text = Decimal(Math.Min(progress, levelCompletedGrid.Length));
+            currentMetalText.Text = Decimal(Math.Min(progress, levels));
         }
 
         for (var n = 0; n < levelCompletedGrid.Length; n++)
@@ -143,7 +169,7 @@ public partial class UIManager
             SetShown(levelLockGrid[n], n > progress);
         }
 
-        var page = Math.Clamp(progress / LevelsPerPage, 0, Math.Max(0, levelGrid.Length - 1));
+        var page = Math.Clamp(Math.Min(progress, levels - 1) / LevelsPerPage, 0, Math.Max(0, levelGrid.Length - 1));
         if (page != difficultyIndex)
         {
             ShowPage(difficultyIndex, false);

@@ -136,6 +136,9 @@ public partial class UIManager : SingletonSceneComponent<UIManager>, IPerFrame
     // Level Select UI
     public Image? difficultyImage;
     public Picture[] difficultyImages = [];
+
+    /// <summary>The tab of each page; a page that holds none of the levels played (a small pack's) takes no press and is shown veiled.</summary>
+    public Button?[] difficultyTabs = [];
     public int difficultyIndex;
     public SceneObject[] levelGrid = [];
     public TextLabel? currentLevelText;

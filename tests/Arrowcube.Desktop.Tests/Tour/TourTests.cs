@@ -48,6 +48,28 @@ public sealed class TourTests(XServer server) : IClassFixture<XServer>, IDisposa
         Assert.All(steps, step => Assert.True(step.Ok, $"the step {step.Name} was not reached"));
     }
 
+    [Fact]
+    public void With_a_three_level_pack_won_the_tour_keeps_to_its_one_page_and_replays_its_last_level()
+    {
+        // The first three built-in levels: the tour's lost level needs cubes that can block each other.
+        var pack = folder.CreateSubdirectory("pack");
+        for (var number = 1; number <= 3; number++)
+        {
+            File.WriteAllBytes(Path.Combine(pack.FullName, ShippedLevels.FileName(number)), ShippedLevels.FileBytes(number));
+        }
+
+        string[] run = ["--headless", "--ad-seconds", "0", "--level-dir", pack.FullName, "--data-dir", Path.Combine(folder.FullName, "data")];
+        var won = ProgramRun.Run([.. run, "--autoplay"], ProgramRun.WithoutDisplay());
+        Assert.True(won.ExitCode == 0, won.Error);
+
+        var result = ProgramRun.Run([.. run, "--tour"], ProgramRun.WithoutDisplay());
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        var steps = Steps(result.Output);
+        Assert.All(steps, step => Assert.True(step.Ok, $"the step {step.Name} was not reached"));
+        Assert.Equal([.. CommonSteps.Where(step => step is not ("levelselect-page2" or "levelselect-page3"))], steps.Select(step => step.Name));
+    }
+
     [WindowFact]
     public void In_a_window_each_step_is_photographed_at_the_window_size()
     {

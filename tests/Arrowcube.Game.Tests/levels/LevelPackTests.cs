@@ -23,7 +23,32 @@ public sealed class LevelPackTests : IDisposable
         { ["readme.txt=not a level"], "holds no level files", "level-01.json" },
     };
 
+    /// <summary>Each case: the files of a second pack, and whether it holds the same levels as level-01.json with one cube and level-02.json with two.</summary>
+    public static TheoryData<string[], bool> SecondPacks => new()
+    {
+        { ["level-01.json= {\"blocks\": [ {\"dir\":3, \"x\":0, \"y\":0, \"z\":0} ], \"maxLength\": 3, \"spacing\": 1, \"gridSize\": [1, 1, 1]}", "level-02.json=" + TwoFreeCubes], true },
+        { ["level-01.json", "level-02.json=" + TwoFreeCubes.Replace("\"dir\":3}]", "\"dir\":4}]", StringComparison.Ordinal)], false },
+        { ["level-01.json=" + TwoFreeCubes, "level-02.json"], false },
+        { ["level-01.json"], false },
+    };
+
     public void Dispose() => folder.Delete(recursive: true);
+
+    [Theory]
+    [MemberData(nameof(SecondPacks))]
+    public void A_packs_progress_is_kept_under_a_name_made_from_its_levels_not_from_its_folder_or_its_files_layout(string[] files, bool sameLevels)
+    {
+        Write(["level-01.json", "level-02.json=" + TwoFreeCubes]);
+        var first = LevelPack.ReadFolder(folder.FullName).Pack!.ProgressKey;
+        var second = folder.CreateSubdirectory("elsewhere");
+        Write(files, second);
+
+        var key = LevelPack.ReadFolder(second.FullName).Pack!.ProgressKey;
+
+        Assert.Matches("^[0-9a-f]{16}$", first);
+        Assert.Equal(sameLevels, key == first);
+        Assert.Null(ShippedLevels.Pack.ProgressKey);
+    }
 
     [Theory]
     [MemberData(nameof(RefusedPacks))]
@@ -71,13 +96,13 @@ public sealed class LevelPackTests : IDisposable
     }
 
     // A file given as "name=content"; a bare name holds one free cube.
-    private void Write(string[] files)
+    private void Write(string[] files, DirectoryInfo? into = null)
     {
         foreach (var file in files)
         {
             var split = file.IndexOf('=', StringComparison.Ordinal);
             var (name, content) = split < 0 ? (file, FreeCube) : (file[..split], file[(split + 1)..]);
-            File.WriteAllText(Path.Combine(folder.FullName, name), content);
+            File.WriteAllText(Path.Combine((into ?? folder).FullName, name), content);
         }
     }
 }

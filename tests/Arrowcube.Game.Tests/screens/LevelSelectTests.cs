@@ -1,6 +1,7 @@
 using Arrowcube.Engine;
 using Arrowcube.Engine.Audio;
 using Arrowcube.Engine.UI;
+using Arrowcube.Game.Tests.Levels;
 using QuorSystems;
 
 namespace Arrowcube.Game.Tests.Screens;
@@ -36,6 +37,73 @@ public sealed class LevelSelectTests
         Assert.Equal(page, screens.difficultyIndex);
         Assert.Equal(Enumerable.Range(0, 3).Select(p => p == page), screens.levelGrid.Select(grid => grid.ActiveSelf));
         Assert.Same(screens.difficultyImages[page], screens.difficultyImage!.Picture);
+    }
+
+    /// <summary>Each case: the levels of the pack, the levels won, the page shown and the two captions.</summary>
+    public static TheoryData<int, int, int, string, string> PackProgress => new()
+    {
+        { 3, 3, 0, UIManager.AllLevelsClearedCaption, "3" },
+        { 3, 1, 0, "关卡2", "1" },
+        { 13, 10, 1, "关卡11", "10" },
+        { 13, 13, 1, UIManager.AllLevelsClearedCaption, "13" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PackProgress))]
+    public void A_pack_shows_its_own_tiles_its_progress_and_once_all_are_won_its_all_cleared_state(int levels, int won, int page, string currentCaption, string completedCaption)
+    {
+        using var pack = new PackFolder(levels);
+        using var rig = new MainSceneRig(levels: pack.Pack);
+        for (var win = 0; win < won; win++)
+        {
+            rig.Screens.SetLevelComplete();
+        }
+
+        // What the player left is what the next start shows.
+        rig.Restart(pack.Pack);
+        OpenFromMenu(rig);
+        var screens = rig.Screens;
+
+        for (var n = 0; n < Levels; n++)
+        {
+            var tile = screens.levelRootGrid[n / UIManager.LevelsPerPage].GetChild(n % UIManager.LevelsPerPage);
+            Assert.Equal(n < levels, tile.SceneObject.ActiveSelf);
+            if (n < levels)
+            {
+                Assert.Equal((n < won, n == won, n > won), (screens.levelCompletedGrid[n]!.ActiveSelf, screens.levelChallengeGrid[n]!.ActiveSelf, screens.levelLockGrid[n]!.ActiveSelf));
+            }
+        }
+
+        Assert.Equal((currentCaption, completedCaption), (screens.currentLevelText!.Text, screens.currentMetalText!.Text));
+        Assert.Equal(page, screens.difficultyIndex);
+        Assert.Equal(Enumerable.Range(0, 3).Select(p => p == page), screens.levelGrid.Select(grid => grid.ActiveSelf));
+        Assert.Equal(Enumerable.Range(0, 3).Select(p => p * UIManager.LevelsPerPage < levels), Enumerable.Range(1, 3).Select(tab => rig.ButtonNamed(screens.LEVELSELECT!, $"Tab{tab}").Responds));
+    }
+
+    [Fact]
+    public void A_tile_past_a_cleared_pack_takes_no_press_and_continue_replays_the_packs_last_level()
+    {
+        using var pack = new PackFolder(3);
+        using var rig = new MainSceneRig(levels: pack.Pack);
+        for (var win = 0; win < 3; win++)
+        {
+            rig.Screens.SetLevelComplete();
+        }
+
+        rig.Restart(pack.Pack);
+        OpenFromMenu(rig);
+        var fourth = rig.Screens.levelRootGrid[0].GetChild(3).Find(UIManager.LevelButtonPath)!.SceneObject.GetComponent<Button>()!;
+        rig.Click(fourth);
+
+        Assert.Equal(UIManager.GameState.MENU, UIManager.gameState);
+        Assert.Null(rig.Levels.bp);
+
+        rig.Click(rig.ButtonNamed(rig.Screens.LEVELSELECT!, "Continue"));
+
+        Assert.Equal(UIManager.GameState.GAME, UIManager.gameState);
+        Assert.Equal(2, rig.Levels.currentLevelIndex);
+        Assert.Equal(UIManager.LevelCaption(2), rig.Screens.levelText!.Text);
+        Assert.Equal(PackFolder.CubesOf(3), rig.Blocks.Length);
     }
 
     [Fact]

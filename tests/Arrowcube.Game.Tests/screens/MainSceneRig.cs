@@ -19,7 +19,7 @@ namespace Arrowcube.Game.Tests.Screens;
 internal sealed class MainSceneRig : IDisposable
 {
     private readonly TempDataFolder folder;
-    private readonly LevelPack? levels;
+    private LevelPack? levels;
     private readonly string? channel;
     private readonly bool fromSplash;
     private FileWrites? firstRunWrites;
@@ -142,6 +142,13 @@ internal sealed class MainSceneRig : IDisposable
 
     /// <summary>Ends this run: a new world, a fresh game, starts on the same data folder.</summary>
     public void Restart() => Start(earlierRun: null);
+
+    /// <summary>Ends this run and starts the next on the same data folder with other levels: a pack's, or the built-in ones when null.</summary>
+    public void Restart(LevelPack? levels)
+    {
+        this.levels = levels;
+        Start(earlierRun: null);
+    }
 
     public void Dispose() => folder.Dispose();
 

@@ -9,7 +9,8 @@ using static UiKit;
 /// the difficulty tab bar with its three tabs, one page of ten level tiles per difficulty
 /// (only the current level's page showing at first), the button that continues at the
 /// newest level, and the close button. A locked tile's lock lies over its button and
-/// catches the pointer, so a level not yet reached takes no presses.
+/// catches the pointer, so a level not yet reached takes no presses. Each tab carries a veil
+/// that the screen manager shows when its page holds no level.
 /// </summary>
 internal static class LevelSelectScreen
 {
@@ -27,6 +28,8 @@ internal static class LevelSelectScreen
     private const float ColumnSpacing = 180f;
     private const float RowSpacing = 204f;
     private const float PagesY = -20f;
+    private const float TabVeilSize = 100f;
+    private const float TabVeilOpacity = 0.75f;
 
     public static void Build(SceneNode canvas, UIManager ui)
     {
@@ -70,6 +73,7 @@ internal static class LevelSelectScreen
         ui.difficultyImages = UiPictures.DifficultyImages();
         ui.difficultyImage = Picture(bar, UiPictureKind.DifficultyTabsEasy);
         var tabWidth = (880f - (2f * UiPictures.TabBarInset)) / Pages;
+        var tabs = new Button?[Pages];
         for (var page = 0; page < Pages; page++)
         {
             var x = -440f + UiPictures.TabBarInset + (tabWidth * (page + 0.5f));
@@ -78,8 +82,21 @@ internal static class LevelSelectScreen
             face.Color = Color.White with { A = 0f };
             face.CatchesPointer = true;
             var index = page;
-            tab.SceneObject.AddComponent<Button>().OnClick += () => ui.SwitchDifficulty(index);
+            tabs[page] = tab.SceneObject.AddComponent<Button>();
+            tabs[page]!.OnClick += () => ui.SwitchDifficulty(index);
+            TabVeil(tab.Node);
         }
+
+        ui.difficultyTabs = tabs;
+    }
+
+    // The bar's own sand laid over the icon of a page with no level (a small pack's), so the
+    // icon fades into the bar and the bar stays one piece; hidden until then.
+    private static void TabVeil(SceneNode tab)
+    {
+        var veil = Rect(UIManager.DifficultyTabVeilPath, tab, Centre, Vector2.Zero, new Vector2(TabVeilSize));
+        veil.SceneObject.AddComponent<Image>().Color = UiPalette.Neutral with { A = TabVeilOpacity };
+        veil.SceneObject.SetActive(false);
     }
 
     private static void BuildPages(SceneNode card, UIManager ui)

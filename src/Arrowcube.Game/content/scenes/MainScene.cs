@@ -41,6 +41,8 @@ public static class MainScene
 
     private static void Build(LevelPack levelPack, (SoundClips Sounds, IReadOnlyList<BlockLook> Looks) content)
     {
+        // Before any manager wakes: each reads and writes the progress of the levels it is built with.
+        LevelProgressPlace.Current = LevelProgressPlace.Of(levelPack);
         BuildStage();
         SoundContent.Create(content.Sounds);
         SceneObject.Create(nameof(DataManager)).AddComponent<DataManager>();
