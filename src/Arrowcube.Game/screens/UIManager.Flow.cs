@@ -83,7 +83,7 @@ public partial class UIManager
     {
         if (screen.IsAlive())
         {
-            screen.Node.TweenLocalMoveX(x, SlideSeconds);
+            screen.SlideX(x, SlideSeconds);
         }
     }
 
