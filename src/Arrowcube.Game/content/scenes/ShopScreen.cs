@@ -6,12 +6,13 @@ using QuorSystems;
 using static UiKit;
 
 /// <summary>
-/// The shop card over the dimmed game: the coins held and the close button at the top, the
-/// tab bar of the four categories, and one page of goods per category. A page holds its
-/// three coin goods in a row, each with its price on a gold buy button while not owned,
-/// then its random goods three to a row, veiled and locked until won; the highlight that
-/// hops over them during a random unlock lies in the same frame. At the bottom: the random
-/// unlock with its price and the advert for coins. Two popups say "wait" and "not enough coins".
+/// The shop card over the dimmed game, standing above where a banner advert shows: the
+/// coins held and the close button at the top, the tab bar of the four categories, and one
+/// page of goods per category. A page holds its three coin goods in a row, each with its
+/// price on a gold buy button while not owned, then its random goods three to a row, veiled
+/// and locked until won; the highlight that hops over them during a random unlock lies in
+/// the same frame. At the bottom: the random unlock with its price and the advert for
+/// coins. Two popups say "wait" and "not enough coins".
 /// </summary>
 internal static class ShopScreen
 {
@@ -22,14 +23,11 @@ internal static class ShopScreen
     public const string MaxCaption = "正在解锁，请稍候";
     public const string NoMoneyCaption = "金币不足";
 
-    /// <summary>
-    /// The card stands this high on the screen, above the banner's strip with a little air,
-    /// so a banner never covers the random unlock or the advert for coins.
-    /// </summary>
-    public const float CardFoot = BannerReserve + 12f;
-
-    // Its top edge shows a margin's width below the top of the screen (its shadow reaches higher).
-    private const float CardHead = Canvas.DefaultReferenceHeight - 36f;
+    // The card's picture, shadow and all, stands a little above the banner's strip, so a
+    // banner never covers the random unlock, its price or the advert for coins; its
+    // visible edge comes a margin's width below the top of the screen.
+    private const float CardFoot = BannerReserve + 12f;
+    private const float CardHead = Canvas.DefaultReferenceHeight - Margin + UiPictures.PanelShadowMargin;
 
     /// <summary>The height of the card; the shop is the tallest panel.</summary>
     public const float CardHeight = CardHead - CardFoot;
