@@ -7,11 +7,13 @@ namespace Arrowcube.Engine.UI;
 /// A group of interface elements, the object's subtree, with three switches: the alpha its
 /// elements are drawn with, whether its controls respond (interactable), and whether its
 /// elements catch the pointer at all. Nested groups combine: alphas multiply and a switch
-/// that is off anywhere above an element is off for it.
+/// that is off anywhere above an element is off for it. A group slid with
+/// <see cref="SlideX"/> meets the pointer and the keys where its slide is going.
 /// </summary>
 public sealed class ScreenGroup : Component, ITweenable
 {
     private float alpha = 1f;
+    private ValueTween<float>? slide;
 
     /// <summary>The opacity of the whole group, 0 to 1.</summary>
     public float Alpha
@@ -25,6 +27,26 @@ public sealed class ScreenGroup : Component, ITweenable
 
     /// <summary>When off, the pointer passes through the group's elements to whatever lies beneath.</summary>
     public bool CatchesPointer { get; set; } = true;
+
+    /// <summary>
+    /// Slides the group's object along its local x to <paramref name="x"/> over
+    /// <paramref name="seconds"/>. The slide is only seen: from the frame it begins, the
+    /// pointer and the keys meet the group at its end, so a screen sliding into view takes
+    /// them at once over all it will cover, and one sliding away lets them go at once.
+    /// </summary>
+    public ValueTween<float> SlideX(float x, float seconds)
+    {
+        slide = Node.TweenLocalMoveX(x, seconds);
+        return slide;
+    }
+
+    /// <summary>The local x the group's slide is going to, while one is under way (not stopped, not over).</summary>
+    internal bool TryGetSlideEnd(out float x)
+    {
+        var sliding = slide is { IsActive: true };
+        x = sliding ? slide!.EndValue : 0f;
+        return sliding;
+    }
 
     /// <summary>A fade tween on a group's object fades the whole group.</summary>
     public bool SupportsTweenProperty(TweenProperty property) => property == TweenProperty.Fade;

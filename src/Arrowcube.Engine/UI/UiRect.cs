@@ -129,7 +129,10 @@ public sealed class UiRect : Component, ITweenable
     }
 
     /// <summary>Lays this rectangle out inside the parent's placement.</summary>
-    internal UiPlacement PlaceIn(in UiPlacement parent)
+    internal UiPlacement PlaceIn(in UiPlacement parent) => PlaceIn(parent, AnchoredPosition);
+
+    /// <summary>Lays this rectangle out inside the parent's placement as if its pivot stood at <paramref name="anchoredPosition"/>.</summary>
+    internal UiPlacement PlaceIn(in UiPlacement parent, Vector2 anchoredPosition)
     {
         var parentBox = parent.LocalBox;
         var anchorLow = parentBox.Min + (parentBox.Size * AnchorMin);
@@ -138,7 +141,7 @@ public sealed class UiRect : Component, ITweenable
         var anchorPoint = Vector2.Lerp(anchorLow, anchorHigh, Pivot);
         var scale = Node.LocalScale;
         return new UiPlacement(
-            parent.Origin + ((anchorPoint + AnchoredPosition) * parent.Scale),
+            parent.Origin + ((anchorPoint + anchoredPosition) * parent.Scale),
             parent.Scale * new Vector2(scale.X, scale.Y),
             size,
             Pivot);

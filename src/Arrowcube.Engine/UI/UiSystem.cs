@@ -44,7 +44,10 @@ public sealed class UiSystem
         LeaveOutFaded(into, particles);
     }
 
-    /// <summary>The topmost widget under the screen point that catches the pointer, or null.</summary>
+    /// <summary>
+    /// The topmost widget under the screen point that catches the pointer, or null. A screen
+    /// group that is sliding is hit where its slide is going (<see cref="ScreenGroup.SlideX"/>).
+    /// </summary>
     public UiElement? HitTest(Vector2 screenPoint)
     {
         ListAll(listed, null);
@@ -175,7 +178,9 @@ public sealed class UiSystem
         var placement = parent;
         if (rect is not null && sceneObject != canvas.SceneObject)
         {
-            placement = rect.PlaceIn(parent);
+            placement = particles is null && group is not null && group.Enabled && group.TryGetSlideEnd(out var slideEnd)
+                ? rect.PlaceIn(parent, rect.AnchoredPosition with { X = slideEnd })
+                : rect.PlaceIn(parent);
             frame = node;
         }
 

@@ -67,15 +67,15 @@ public static partial class MyTools
     /// <summary>
     /// The week of the year that holds <paramref name="dateTime"/>: weeks begin on Monday and
     /// the week of 1 January is week 1. The days since 1 January are rounded to a whole
-    /// number as the number format rounds them (an exact half to the even neighbour), so a
-    /// time past midday counts as the next day.
+    /// number with a half rounded up, so a time from midday on counts as the next day.
     /// </summary>
     public static int ParseWeekOfYear(DateTime dateTime)
     {
         var newYear = new DateTime(dateTime.Year, 1, 1, 0, 0, 0, DateTimeKind.Local);
-        var days = int.Parse(
-            (dateTime - newYear).TotalDays.ToString("F0", CultureInfo.InvariantCulture),
-            CultureInfo.InvariantCulture);
+
+        // Not the number format's rounding: it takes an exact half to the even neighbour,
+        // which would keep midday of every other Sunday in the week before.
+        var days = (int)Math.Round((dateTime - newYear).TotalDays, MidpointRounding.AwayFromZero);
         var newYearWeekday = (int)newYear.DayOfWeek;
         var offset = newYearWeekday == 0 ? 0 : newYearWeekday - 7;
         return ((days + offset + 6) / 7) + 1;

@@ -84,7 +84,7 @@ public partial class UIManager
     {
         if (screen.IsAlive())
         {
-            screen.Node.TweenLocalMoveX(x, SlideSeconds);
+            screen.SlideX(x, SlideSeconds);
         }
     }
 

@@ -43,6 +43,48 @@ public sealed class HostScreensTests
         Assert.Same(screens.bombBtn.GetComponent<Button>(), scene.Host.World.Ui.ButtonAt(bomb.Center));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1080, 2400)]
+    [InlineData(720, 1280)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void On_the_shop_a_banner_leaves_the_card_its_buttons_and_the_random_unlock_price_uncovered(int width, int height)
+    {
+        using var scene = new StandInScene(withScreen: true, withMainScene: true);
+        scene.Host.SetScreenSize(width, height);
+        var screens = UIManager.Get();
+        screens.SetShop();
+        scene.RunUntil(scene.Now + 1);
+        scene.AdManager.PlayBanner();
+        var bannerTop = scene.Overlays.Banner.SceneObject.GetComponent<UiRect>()!.ScreenBox.Max.Y;
+        var shop = screens.SHOP!.Node;
+
+        AssertAbove(bannerTop, "the random unlock's price", shop.Find("Card/RandomUnlock/Price")!);
+        for (var category = 0; category < screens.shopGrid.Length; category++)
+        {
+            screens.SwitchClassify(category);
+            foreach (var button in shop.SceneObject.GetComponentsInChildren<Button>())
+            {
+                AssertAbove(bannerTop, $"{button.Name} of category {category}", button.Node);
+            }
+        }
+
+        AssertAbove(bannerTop, "the card", shop.Find("Card")!);
+        foreach (var name in new[] { "RandomUnlock", "WatchVideo" })
+        {
+            var button = shop.Find($"Card/{name}")!.SceneObject.GetComponent<Button>();
+            Assert.Same(button, scene.Host.World.Ui.ButtonAt(button!.SceneObject.GetComponent<UiRect>()!.ScreenBox.Center));
+        }
+    }
+
+    private static void AssertAbove(float bannerTop, string what, SceneNode node)
+    {
+        var bottom = node.SceneObject.GetComponent<UiRect>()!.ScreenBox.Min.Y;
+        Assert.True(bottom >= bannerTop, $"{what}: its bottom at {bottom}, the banner's top at {bannerTop}");
+    }
+
     [Fact]
     public void Without_a_screen_the_banner_shows_but_is_never_reported_played()
     {

@@ -210,6 +210,43 @@ public sealed class HitTestTests
         Assert.Equal((0f, 1080f), (dim.DrawScreenBox.Y, dim.DrawScreenBox.Max.Y));
     }
 
+    [Fact]
+    public void A_sliding_screen_takes_the_pointer_and_the_keys_where_its_slide_is_going_though_it_shows_on_its_way()
+    {
+        var scene = new UiScene();
+        var clicks = new List<string>();
+        scene.Button("below", Vector2.Zero, Size, clicks);
+        var panel = UiScene.Rect("panel", scene.Canvas.Node, Vector2.Zero, Vector2.Zero);
+        panel.StretchToParent();
+        panel.AnchoredPosition = new Vector2(1250f, 0f);
+        var shade = panel.SceneObject.AddComponent<Image>();
+        var group = panel.SceneObject.AddComponent<ScreenGroup>();
+        var closes = 0;
+        panel.SceneObject.AddComponent<UiLayer>().Close = () => closes++;
+        var middle = scene.Screen(Vector2.Zero);
+
+        group.SlideX(0f, 0.25f);
+        var drawn = new List<UiElement>();
+        scene.Ui.CollectDrawables(drawn, []);
+        Assert.DoesNotContain(shade, drawn);
+        Assert.Same(shade, scene.Ui.HitTest(middle));
+        scene.Tap(middle);
+        scene.Host.KeyPress(Key.Escape);
+        scene.Host.RunFrame();
+        Assert.Empty(clicks);
+        Assert.Equal(1, closes);
+
+        scene.Host.RunSeconds(0.5f);
+        group.SlideX(1250f, 0.25f);
+        scene.Ui.CollectDrawables(drawn, []);
+        Assert.Contains(shade, drawn);
+        scene.Tap(middle);
+        scene.Host.KeyPress(Key.Escape);
+        scene.Host.RunFrame();
+        Assert.Equal(["below"], clicks);
+        Assert.Equal(1, closes);
+    }
+
     /// <summary>Writes down, each frame, whether the pointer counts as over the interface.</summary>
     private sealed class PointerReader : Component, IPerFrame
     {

@@ -106,7 +106,6 @@ public sealed class MyToolsTests
         { "1 January, a Wednesday", new DateTime(2025, 1, 1), 1 },
         { "the Sunday after it", new DateTime(2025, 1, 5), 1 },
         { "that Sunday just before midday", new DateTime(2025, 1, 5, 11, 59, 0), 1 },
-        { "that Sunday at midday, four and a half days kept at four", new DateTime(2025, 1, 5, 12, 0, 0), 1 },
         { "that Sunday past midday, counted as Monday", new DateTime(2025, 1, 5, 12, 0, 1), 2 },
         { "the first Monday", new DateTime(2025, 1, 6), 2 },
         { "31 December", new DateTime(2025, 12, 31), 53 },
@@ -121,6 +120,25 @@ public sealed class MyToolsTests
     [MemberData(nameof(Weeks))]
     public void Weeks_begin_on_Monday_and_the_week_of_new_year_is_the_first(string day, DateTime date, int week) =>
         Assert.True(week == MyTools.ParseWeekOfYear(date), $"{day}: week {MyTools.ParseWeekOfYear(date)}, not {week}");
+
+    // A half day rounds up: the halves that fall on an even count of days (0.5, 4.5, 14.5)
+    // are where rounding to the even neighbour would keep the day before.
+    public static TheoryData<string, DateTime, int> MiddayWeeks => new()
+    {
+        { "1 January 2023, a Sunday, just before midday", new DateTime(2023, 1, 1, 11, 59, 59), 1 },
+        { "that Sunday at midday, half a day counted as Monday", new DateTime(2023, 1, 1, 12, 0, 0), 2 },
+        { "that Sunday just past midday", new DateTime(2023, 1, 1, 12, 0, 1), 2 },
+        { "the next Sunday at midday, seven and a half days", new DateTime(2023, 1, 8, 12, 0, 0), 3 },
+        { "the Sunday after just before midday", new DateTime(2023, 1, 15, 11, 59, 59), 3 },
+        { "that Sunday at midday, fourteen and a half days", new DateTime(2023, 1, 15, 12, 0, 0), 4 },
+        { "5 January 2025, a Sunday, at midday: four and a half days", new DateTime(2025, 1, 5, 12, 0, 0), 2 },
+        { "7 January 2024, a Sunday, at midday: six and a half days", new DateTime(2024, 1, 7, 12, 0, 0), 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(MiddayWeeks))]
+    public void From_midday_on_a_day_counts_as_the_next(string instant, DateTime date, int week) =>
+        Assert.True(week == MyTools.ParseWeekOfYear(date), $"{instant}: week {MyTools.ParseWeekOfYear(date)}, not {week}");
 
     [Fact]
     public void A_table_is_built_from_pairs_with_each_key_by_its_text()

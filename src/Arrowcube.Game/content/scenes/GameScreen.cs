@@ -20,10 +20,6 @@ internal static class GameScreen
     private const float BombButtonSize = 184f;
     private const float BadgeSize = 84f;
 
-    // The host's banner advert runs along the bottom of the screen, up to this tall: the
-    // bomb button stands above it, so a banner never hides it.
-    private const float BannerReserve = 200f;
-
     // The bottom bar holds the bomb button above the banner; it slides in from below the screen.
     private const float BottomBarSide = 560f;
 

@@ -26,9 +26,6 @@ internal static class MenuScreen
     public const string AgeCaption = "适龄提示";
     public const string ContactLine = "意见反馈：请到游戏的项目主页留言";
 
-    // The host's banner advert runs along the bottom, up to this tall: the menu's entries stand above it.
-    private const float BannerReserve = 200f;
-
     public static void Build(SceneNode canvas, UIManager ui, Picture backdrop)
     {
         var screen = Screen("Menu", canvas, inView: true);

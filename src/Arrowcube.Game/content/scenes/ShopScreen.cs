@@ -6,12 +6,13 @@ using QuorSystems;
 using static UiKit;
 
 /// <summary>
-/// The shop card over the dimmed game: the coins held and the close button at the top, the
-/// tab bar of the four categories, and one page of goods per category. A page holds its
-/// three coin goods in a row, each with its price on a gold buy button while not owned,
-/// then its random goods three to a row, veiled and locked until won; the highlight that
-/// hops over them during a random unlock lies in the same frame. At the bottom: the random
-/// unlock with its price and the advert for coins. Two popups say "wait" and "not enough coins".
+/// The shop card over the dimmed game, standing above where a banner advert shows: the
+/// coins held and the close button at the top, the tab bar of the four categories, and one
+/// page of goods per category. A page holds its three coin goods in a row, each with its
+/// price on a gold buy button while not owned, then its random goods three to a row, veiled
+/// and locked until won; the highlight that hops over them during a random unlock lies in
+/// the same frame. At the bottom: the random unlock with its price and the advert for
+/// coins. Two popups say "wait" and "not enough coins".
 /// </summary>
 internal static class ShopScreen
 {
@@ -22,30 +23,46 @@ internal static class ShopScreen
     public const string MaxCaption = "正在解锁，请稍候";
     public const string NoMoneyCaption = "金币不足";
 
+    // The card's picture, shadow and all, stands a little above the banner's strip, so a
+    // banner never covers the random unlock, its price or the advert for coins; its
+    // visible edge comes a margin's width below the top of the screen.
+    private const float CardFoot = BannerReserve + 12f;
+    private const float CardHead = Canvas.DefaultReferenceHeight - Margin + UiPictures.PanelShadowMargin;
+
     /// <summary>The height of the card; the shop is the tallest panel.</summary>
-    public const float CardHeight = 1780f;
+    public const float CardHeight = CardHead - CardFoot;
 
     /// <summary>A good's cell, a little smaller than the spacing of the cells.</summary>
     public const float CellSize = 232f;
 
+    // The card's middle, above the screen's: it spans from its foot to its head.
+    private const float CardY = ((CardHead + CardFoot) / 2f) - (Canvas.DefaultReferenceHeight / 2f);
+
+    private const float HeaderY = 716f;
     private const float PictureSize = 176f;
-    private const float TabBarY = 610f;
+    private const float TabBarY = 560f;
     private const float TabBarWidth = 880f;
     private const float TabBarHeight = 120f;
 
-    // The pages' origin on the card: the random goods' first row lies 50 above it.
-    private const float PagesY = -60f;
+    // The pages' origin on the card: the random goods' first row lies 50 above it, in the
+    // pages' own units. The pages are drawn a little smaller than the rest of the card, so
+    // three rows of goods fit between the tabs and the bottom buttons; their words are set
+    // larger by as much, so they read at the card's own sizes.
+    private const float PagesY = -66f;
+    private const float PagesScale = 0.89f;
+    private const float PageTextSize = SmallSize / PagesScale;
+    private const float PriceTextSize = (SmallSize + 4f) / PagesScale;
     private const float CoinRowY = 430f;
     private const float CoinCaptionY = 575f;
     private const float RandomCaptionY = 231f;
-    private const float BottomButtonsY = -745f;
+    private const float BottomButtonsY = -692f;
 
     /// <summary>Builds the shop; <paramref name="pictures"/> gives the picture of good i of category c.</summary>
     public static void Build(SceneNode canvas, UIManager ui, Func<int, int, Picture> pictures)
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(pictures);
-        var card = DimmedPanel("Shop", canvas, CardHeight, out var screen);
+        var card = DimmedPanel("Shop", canvas, CardHeight, out var screen, CardY);
         ui.SHOP = screen;
 
         // Escape closes the shop as its close button would (which waits out a random unlock).
@@ -53,6 +70,7 @@ internal static class ShopScreen
         BuildTabs(card, ui);
 
         var pages = Rect("Pages", card, Centre, new Vector2(0f, PagesY), Vector2.Zero).Node;
+        pages.LocalScale = new Vector3(PagesScale, PagesScale, 1f);
         var grids = new SceneObject[GameData.GoodsPerCategory.Count];
         for (var c = 0; c < grids.Length; c++)
         {
@@ -75,7 +93,7 @@ internal static class ShopScreen
 
     private static Button BuildHeader(SceneNode card, UIManager ui)
     {
-        const float Y = 765f;
+        const float Y = HeaderY;
         var coins = Rect("Coins", card, Centre, new Vector2(-260f, Y), new Vector2(340f, 104f));
         Picture(coins, UiPictureKind.ButtonSecondary);
         Picture(Rect("Coin", coins.Node, Left, new Vector2(16f, 0f), new Vector2(84f)), UiPictureKind.Coin);
@@ -118,8 +136,8 @@ internal static class ShopScreen
             BuildGood(grid.Node, ui, i, position, pictures(category, i));
         }
 
-        Label("CoinGoodsCaption", grid.Node, Centre, new Vector2(0f, CoinCaptionY), new Vector2(700f, 56f), CoinGoodsCaption, SmallSize, bold: true);
-        Label("RandomGoodsCaption", grid.Node, Centre, new Vector2(0f, RandomCaptionY), new Vector2(700f, 56f), RandomGoodsCaption, SmallSize, bold: true);
+        Label("CoinGoodsCaption", grid.Node, Centre, new Vector2(0f, CoinCaptionY), new Vector2(700f, 56f), CoinGoodsCaption, PageTextSize, bold: true);
+        Label("RandomGoodsCaption", grid.Node, Centre, new Vector2(0f, RandomCaptionY), new Vector2(700f, 56f), RandomGoodsCaption, PageTextSize, bold: true);
         return grid.SceneObject;
     }
 
@@ -147,7 +165,7 @@ internal static class ShopScreen
             Picture(buy, UiPictureKind.ButtonGold, catchesPointer: true);
             var goodIndex = index;
             buy.SceneObject.AddComponent<Button>().OnClick += () => ui.BuySpecialGoods(goodIndex);
-            IconAndCaption(buy.Node, UiPictureKind.Coin, 48f, price.ToString(CultureInfo.InvariantCulture), SmallSize + 4f).Icon.Color = Color.White;
+            IconAndCaption(buy.Node, UiPictureKind.Coin, 48f, price.ToString(CultureInfo.InvariantCulture), PriceTextSize).Icon.Color = Color.White;
         }
     }
 

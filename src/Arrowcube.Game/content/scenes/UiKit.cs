@@ -19,6 +19,12 @@ internal static class UiKit
     /// <summary>Nothing important comes closer than this to an edge of the screen.</summary>
     public const float Margin = 60f;
 
+    /// <summary>
+    /// The host's banner advert runs along the bottom of the screen, up to this tall: what
+    /// the player reaches for stands above it, so a banner never hides it.
+    /// </summary>
+    public const float BannerReserve = 200f;
+
     /// <summary>The panels' cards span the screen but for the margins.</summary>
     public const float CardWidth = Canvas.DefaultReferenceWidth - (2f * Margin);
 
@@ -94,13 +100,14 @@ internal static class UiKit
 
     /// <summary>
     /// A panel over the game: a screen resting beside the view, the game dimmed behind it and a
-    /// card of the given height across it. Returns the card, the parent of the panel's content.
+    /// card of the given height across it, its middle <paramref name="cardY"/> above the
+    /// screen's. Returns the card, the parent of the panel's content.
     /// </summary>
-    public static SceneNode DimmedPanel(string name, SceneNode canvas, float cardHeight, out ScreenGroup screen)
+    public static SceneNode DimmedPanel(string name, SceneNode canvas, float cardHeight, out ScreenGroup screen, float cardY = 0f)
     {
         screen = Screen(name, canvas, inView: false);
         Dim(screen.Node);
-        return Card(screen.Node, new Vector2(CardWidth, cardHeight));
+        return Card(screen.Node, new Vector2(CardWidth, cardHeight), cardY);
     }
 
     /// <summary>The dimmed game behind a panel, over the whole window; it stops the pointer so nothing under the panel is touched.</summary>
@@ -111,10 +118,10 @@ internal static class UiKit
         dim.ReachesScreenEdges = true;
     }
 
-    /// <summary>A paper card with rounded corners and a soft shadow, centred on the screen.</summary>
-    private static SceneNode Card(SceneNode screen, Vector2 size)
+    /// <summary>A paper card with rounded corners and a soft shadow, centred across the screen.</summary>
+    private static SceneNode Card(SceneNode screen, Vector2 size, float y)
     {
-        var card = Rect("Card", screen, Centre, Vector2.Zero, size);
+        var card = Rect("Card", screen, Centre, new Vector2(0f, y), size);
         Picture(card, UiPictureKind.PanelCard, catchesPointer: true);
         return card.Node;
     }
