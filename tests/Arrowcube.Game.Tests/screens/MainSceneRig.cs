@@ -79,9 +79,8 @@ internal sealed class MainSceneRig : IDisposable
     /// <summary>Replaces the scene's level templates with templates of these levels, made as the scene makes its own.</summary>
     public void UseLevels(params LevelFile[] files)
     {
-        var blockProto = Levels.saveData!.GetComponentInChildren<BlocksParent>(includeInactive: true)!.blockProto!;
         var look = BlockLooks.CreateAll()[BlockLooks.DefaultIndex];
-        Levels.levels = [.. files.Select((file, i) => LevelTemplates.Create($"fixture level {i + 1}", file, look, blockProto))];
+        MainScene.UseLevels(Levels, files.Select((file, i) => new PackedLevel($"fixture level {i + 1}", file)), look);
     }
 
     /// <summary>Enters the game screen as the start button does, and waits for the level's entrance to end.</summary>
@@ -159,9 +158,7 @@ internal sealed class MainSceneRig : IDisposable
         Application = new ScriptedHostApplication(Host.World);
         World.HostBridge.Host = Application;
         earlierRun?.Invoke(World.Preferences);
-        MainScene.Register(World, levels);
-        SplashScene.Register(World);
-        World.LoadScene(fromSplash ? SplashScene.BuildIndex : MainScene.BuildIndex);
+        GameScenes.Open(World, fromSplash ? SplashScene.BuildIndex : MainScene.BuildIndex, GamePreparations.Started(levels));
         if (channel is not null)
         {
             World.HostBridge.Post(nameof(AdManager), nameof(AdManager.GetChannel), channel);
