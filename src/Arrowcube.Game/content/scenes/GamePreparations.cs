@@ -12,17 +12,24 @@ using Arrowcube.Engine;
 public sealed class GamePreparations
 {
     public GamePreparations(StartupStage stage, LevelPack? levels = null)
+        : this(stage, levels, SoundClips.Make, DataManager.PrepareSaveCode)
+    {
+    }
+
+    /// <param name="makeSounds">What synthesises the sounds (a test's may fail where the game's cannot).</param>
+    /// <param name="prepareSaves">What compiles the save's code (likewise).</param>
+    internal GamePreparations(StartupStage stage, LevelPack? levels, Func<SoundClips> makeSounds, Action prepareSaves)
     {
         ArgumentNullException.ThrowIfNull(stage);
         Stage = stage;
         Levels = stage.Declare("levels", () => levels ?? ShippedLevels.Pack);
-        Sounds = stage.Declare("sounds", SoundClips.Make, SoundClips.Silent);
+        Sounds = stage.Declare("sounds", makeSounds, SoundClips.Silent);
         Looks = stage.Declare("looks", BlockLooks.CreateAll);
 
         // The splash is built only once its logo is painted: it is an ordinary shared picture,
         // not one to be painted from two threads at once.
         Pictures = stage.Declare("pictures", PaintSplashLogo);
-        Saves = stage.Declare("saves", DataManager.PrepareSaveCode);
+        Saves = stage.Declare("saves", prepareSaves);
     }
 
     public StartupStage Stage { get; }
