@@ -26,8 +26,8 @@ public sealed class GamePreparations
         Sounds = stage.Declare("sounds", makeSounds, SoundClips.Silent);
         Looks = stage.Declare("looks", BlockLooks.CreateAll);
 
-        // The splash is built only once its logo is painted: it is an ordinary shared picture,
-        // not one to be painted from two threads at once.
+        // The splash and the menu are built only once their logo is painted: it is an ordinary
+        // shared picture, not one to be painted from two threads at once.
         Pictures = stage.Declare("pictures", PaintSplashLogo);
         Saves = stage.Declare("saves", prepareSaves);
     }
@@ -43,7 +43,7 @@ public sealed class GamePreparations
     /// <summary>The block looks, taken by the main scene's build.</summary>
     public Preparation<IReadOnlyList<BlockLook>> Looks { get; }
 
-    /// <summary>The splash logo, awaited by the splash's build.</summary>
+    /// <summary>The splash logo, awaited by the splash's build and the main scene's (whose menu shows it too).</summary>
     public Preparation<bool> Pictures { get; }
 
     /// <summary>The save's code, awaited when the main scene's data store is made, long after it is done.</summary>

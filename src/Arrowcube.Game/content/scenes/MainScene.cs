@@ -50,6 +50,9 @@ public static class MainScene
         HostBridges.Create();
         var (game, look) = BuildGame(preparations.Looks.Take());
         BuildLevels(preparations.Levels.Await().Levels, look);
+
+        // The menu shows the splash's logo: a scene opened without the splash waits for it here.
+        preparations.Pictures.Await();
         BuildInterface(game, preparations.Stage);
     }
 
