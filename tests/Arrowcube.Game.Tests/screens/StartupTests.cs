@@ -21,7 +21,9 @@ public sealed class StartupTests
         rig.Screens.SetGame();
         rig.WaitForField();
 
-        Assert.Equal(["levels", "sounds", "looks", "pictures", "saves", "shop pictures"], stage.Preparations.Select(preparation => preparation.Name));
+        // The shop's pictures are kept for the process: an earlier game in it may have painted them all.
+        Assert.Equal(["levels", "sounds", "looks", "pictures", "saves"], stage.Preparations.Take(5).Select(preparation => preparation.Name));
+        Assert.All(stage.Preparations.Skip(5), preparation => Assert.Equal("shop pictures", preparation.Name));
         Assert.All(stage.Preparations, preparation => Assert.True(preparation.Starts == 1, $"the {preparation.Name} were started {preparation.Starts} times"));
         Assert.Equal(ShippedLevels.Count, rig.Levels.levels.Length);
     }
