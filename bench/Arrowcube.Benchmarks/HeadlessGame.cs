@@ -7,20 +7,17 @@ using QuorSystems;
 namespace Arrowcube.Benchmarks;
 
 /// <summary>
-/// The game in a headless world with one level on screen, put together as the main scene
-/// does: camera, data, game (with the real look and effect tables), sound (with the made
-/// clips) and level managers, the screen manager over a canvas without screens, and the
-/// level started from the game screen, its entrance run to the end. The data folder is a
+/// The game in a headless world with one level on screen, put together in the main scene's
+/// own steps: the stage, sound (with the made clips), data, game (with the real look and
+/// effect tables) and level managers, the screen manager over a canvas without screens, and
+/// the level started from the game screen, its entrance run to the end. The data folder is a
 /// fresh temporary one, so the files a tap writes land there.
 /// </summary>
 internal sealed class HeadlessGame : IDisposable
 {
-    // As in the main scene: the desktop window's size, the screen manager's effects far behind
-    // the camera, and the pointer movement from which a press turns the field instead of tapping.
+    // The desktop window's size.
     private const int ScreenWidth = LevelFraming.DefaultWindowWidth;
     private const int ScreenHeight = LevelFraming.DefaultWindowHeight;
-    private const float InterfaceZ = -100_000f;
-    private const float TurnThreshold = 0.3f;
 
     private const int MaxEntranceFrames = 600;
     private const float SettleSeconds = 3f;
@@ -82,27 +79,15 @@ internal sealed class HeadlessGame : IDisposable
 
     private void Build(LevelFile level)
     {
+        var preparations = GamePreparations.Started(LevelPack.Of([new PackedLevel("big field", level)]));
         Host.Build(() =>
         {
-            var camera = SceneObject.Create("Main Camera").AddComponent<Camera>();
-            camera.FieldOfView = LevelFraming.VerticalFieldOfViewDegrees;
-            SoundContent.Create();
-            SceneObject.Create(nameof(DataManager)).AddComponent<DataManager>();
-            var game = SceneObject.Create(nameof(GameManager)).AddComponent<GameManager>();
-            game.rotateSpeedThreshold = TurnThreshold;
-            var look = GameTables.Fill(game)[BlockLooks.DefaultIndex];
-
-            Levels = SceneObject.Create(nameof(LevelManager)).AddComponent<LevelManager>();
-            var blockProto = LevelTemplates.CreateBlockTemplate(look);
-            Levels.levels = [LevelTemplates.Create("big field", level, look, blockProto)];
-
-            var ui = SceneObject.Create(nameof(UIManager)).AddComponent<UIManager>();
-            var canvas = SceneObject.Create("Canvas");
-            canvas.Node.LocalPosition = new Vector3(0f, 0f, InterfaceZ);
-            canvas.AddComponent<Canvas>();
-            ui.rect = SceneObject.Create("FX", canvas.Node).AddComponent<UiRect>();
-            ui.rect.StretchToParent();
-            ui.FX = ui.rect.Node;
+            MainScene.BuildStage();
+            MainScene.BuildSounds(preparations.Sounds.Take());
+            MainScene.BuildData(preparations);
+            var (_, look) = MainScene.BuildGame(preparations.Looks.Take());
+            Levels = MainScene.BuildLevels(preparations.Levels.Await().Levels, look);
+            MainScene.BuildInterfaceShell();
         });
 
         // The screens show the menu once they start; the game screen then puts the level on

@@ -174,8 +174,7 @@ internal static class FuzzTargets
         var host = new HeadlessHost();
         Quiet(host.World);
         host.SetScreenSize(1080, 1920);
-        MainScene.Register(host.World);
-        host.World.LoadScene(MainScene.BuildIndex);
+        GameScenes.Open(host.World, MainScene.BuildIndex);
         host.RunFrame();
         return host;
     }

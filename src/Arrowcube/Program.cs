@@ -6,27 +6,20 @@ using Arrowcube.Desktop.HostStandIn;
 // at the end closes its log.
 using var host = new StandInHost();
 
-// The splash's logo is painted on a worker while the command line is read and the window
-// opens; the scenes are set up once it is done, so no two threads ever touch the picture.
-var splashArt = SplashScene.PaintArt();
-
-// The game starts at its splash, which leads to the main scene, unless another scene is asked for.
+// The game starts at its splash, which leads to the main scene, unless another scene is
+// asked for; the scenes are built from the run's preparations, under way since the start.
 return ArrowcubeCommand.Run(
     args,
-    (world, options) =>
+    (world, start) =>
     {
-        splashArt.Wait();
-        host.Install(world, options.Host);
-        SplashScene.Register(world);
-        MainScene.Register(world, options.Levels);
-        ItemShopScene.Register(world);
-        RoadScene.Register(world);
-        world.LoadScene(options.Scene switch
+        host.Install(world, start.Options.Host);
+        var first = start.Options.Scene switch
         {
             GameScene.ItemShop => ItemShopScene.BuildIndex,
             GameScene.Road => RoadScene.BuildIndex,
             _ => SplashScene.BuildIndex,
-        });
+        };
+        GameScenes.Open(world, first, start.Game);
     },
     Console.Out,
     Console.Error);

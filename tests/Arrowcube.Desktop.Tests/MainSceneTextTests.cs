@@ -18,8 +18,7 @@ public sealed class MainSceneTextTests : IDisposable
         var host = new HeadlessHost();
         host.World.DataFolderPath = folder.FullName;
         host.World.LogSink = static (_, _) => { };
-        MainScene.Register(host.World);
-        host.World.LoadScene(MainScene.BuildIndex);
+        GameScenes.Open(host.World, MainScene.BuildIndex);
         host.RunFrame();
         var panels = new[] { Menu.PrivacyPanelResource, Menu.AgePanelResource }.Select(host.World.GetResource);
         var labels = host.World.Roots.Concat(panels).SelectMany(root => root.GetComponentsInChildren<TextLabel>(includeInactive: true)).ToList();

@@ -71,10 +71,11 @@ internal static class SaveComparison
             host.World.DataFolderPath = folder.FullName;
             host.World.Files.InBackground = true;
             StorePlayedPreferences();
+            var preparations = new GamePreparations(new StartupStage());
+            preparations.Saves.Start();
             DataManager data = null!;
-            host.Build(() => data = SceneObject.Create(nameof(DataManager)).AddComponent<DataManager>());
+            host.Build(() => data = MainScene.BuildData(preparations));
             host.RunFrames(SettlingFrames);
-            data.SaveCodeReady.Wait();
             data.blockDatas.AddRange(records);
             var escapes = EscapeEveryFrame.Begin(data);
             var times = new double[Saves];

@@ -8,50 +8,36 @@ namespace Arrowcube.Desktop.Autoplay;
 /// run ended (the player done, the frame limit, the window closed, an exception), the
 /// summary follows. The exit code is a failure when the run threw or the game logged an error.
 /// </summary>
-public static class AutoplaySession
+internal sealed class AutoplaySession(TextWriter output, TextWriter error) : RunSession
 {
-    /// <summary>
-    /// Runs <paramref name="runLoop"/> (the window or the headless loop) with a scene set-up
-    /// that builds the game with <paramref name="setup"/> and then installs the player.
-    /// </summary>
-    public static int Run(SceneSetup setup, TextWriter output, TextWriter error, Func<SceneSetup, int> runLoop)
+    private readonly AutoplayReport report = new(output);
+    private AutoplayPlayer? player;
+
+    public override bool ReportsFault => World is not null;
+
+    public override void Join(World world, GameOptions options)
     {
-        ArgumentNullException.ThrowIfNull(setup);
-        ArgumentNullException.ThrowIfNull(output);
-        ArgumentNullException.ThrowIfNull(error);
-        ArgumentNullException.ThrowIfNull(runLoop);
-        var report = new AutoplayReport(output);
-        World? world = null;
-        AutoplayPlayer? player = null;
-        LoggedErrors? errors = null;
-        int code;
-        try
+        player = new AutoplayPlayer(world, options.AutoplaySettings, options.Seed, options.Host.AdSeconds, report);
+        world.InputSource = new AutoplayInput(world.InputSource, player);
+    }
+
+    public override int Finish(int code, Exception? fault)
+    {
+        if (fault is not null)
         {
-            code = runLoop((built, chosen) =>
-            {
-                world = built;
-                errors = new LoggedErrors();
-                setup(built, chosen);
-                player = new AutoplayPlayer(built, chosen.AutoplaySettings, chosen.Seed, chosen.Host.AdSeconds, report);
-                built.InputSource = new AutoplayInput(built.InputSource, player);
-            });
-        }
-        catch (Exception exception) when (world is not null)
-        {
-            error.WriteLine($"arrowcube: the autoplay run stopped on an exception: {exception}");
-            code = ExitCodes.Failure;
+            error.WriteLine($"arrowcube: the autoplay run stopped on an exception: {fault}");
         }
 
-        if (world is null || player is null || errors is null)
+        if (World is null || player is null)
         {
             return code;
         }
 
-        world.MakeCurrent();
+        World.MakeCurrent();
         report.Summary(RunSummary.Read(player.Won, player.Lost));
-        if (errors.Count > 0 && code == ExitCodes.Success)
+        if (ErrorsLogged > 0 && code == ExitCodes.Success)
         {
-            error.WriteLine($"arrowcube: the game logged {errors.Count} error(s) during the autoplay run.");
+            error.WriteLine($"arrowcube: the game logged {ErrorsLogged} error(s) during the autoplay run.");
             code = ExitCodes.Failure;
         }
 

@@ -10,35 +10,31 @@ namespace Arrowcube.Desktop.Autoplay;
 /// and the run ends. A run that ends before the finish (the frame limit, the window closed)
 /// prints the line with "finished" false and fails, as does one in which the game logged an error.
 /// </summary>
-public static class RoadAutoplaySession
+internal sealed class RoadAutoplaySession(TextWriter output, TextWriter error) : RunSession
 {
-    public static int Run(SceneSetup setup, TextWriter output, TextWriter error, Func<SceneSetup, int> runLoop)
+    private RoadRace? race;
+    private RoadResult? finish;
+
+    public override bool ReportsFault => false;
+
+    public override void Join(World world, GameOptions options)
     {
-        ArgumentNullException.ThrowIfNull(setup);
-        ArgumentNullException.ThrowIfNull(output);
-        ArgumentNullException.ThrowIfNull(error);
-        ArgumentNullException.ThrowIfNull(runLoop);
-        RoadRace? race = null;
-        RoadResult? finish = null;
-        LoggedErrors? errors = null;
-        var code = runLoop((built, chosen) =>
+        race = Component.FindAnyActive<RoadRace>();
+        if (race is null)
         {
-            errors = new LoggedErrors();
-            setup(built, chosen);
-            race = Component.FindAnyActive<RoadRace>();
-            if (race is null)
-            {
-                return;
-            }
+            return;
+        }
 
-            race.Finished += result =>
-            {
-                finish ??= result;
-                built.RequestQuit();
-            };
-            built.InputSource = new RoadAutoplayInput(built.InputSource, new RoadPilot(race));
-        });
+        race.Finished += result =>
+        {
+            finish ??= result;
+            world.RequestQuit();
+        };
+        world.InputSource = new RoadAutoplayInput(world.InputSource, new RoadPilot(race));
+    }
 
+    public override int Finish(int code, Exception? fault)
+    {
         if (race is null)
         {
             error.WriteLine("arrowcube: the road autoplay found no road race in the scene.");
@@ -54,9 +50,9 @@ public static class RoadAutoplaySession
             return code == ExitCodes.Success ? ExitCodes.Failure : code;
         }
 
-        if (errors is { Count: > 0 } && code == ExitCodes.Success)
+        if (ErrorsLogged > 0 && code == ExitCodes.Success)
         {
-            error.WriteLine($"arrowcube: the game logged {errors.Count} error(s) during the road autoplay.");
+            error.WriteLine($"arrowcube: the game logged {ErrorsLogged} error(s) during the road autoplay.");
             return ExitCodes.Failure;
         }
 

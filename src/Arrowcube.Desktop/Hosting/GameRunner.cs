@@ -3,10 +3,11 @@ using Arrowcube.Engine;
 namespace Arrowcube.Desktop;
 
 /// <summary>
-/// Runs the game as the options say: picks the window or the headless loop, builds the
-/// scene with <see cref="SceneSetup"/>, puts the autoplay player or the tour guide at the
-/// pointer when asked, and reports the frame times at the end when asked. Returns
-/// the program's exit code.
+/// Runs the game as the options say: makes the run's <see cref="GameStart"/> and sets its
+/// preparations going, picks the window or the headless loop, builds the scene with
+/// <see cref="SceneSetup"/> in the world the host makes, puts the autoplay player or the tour
+/// guide at the pointer when asked, and reports the frame times at the end when asked.
+/// Returns the program's exit code.
 /// </summary>
 public static class GameRunner
 {
@@ -16,41 +17,57 @@ public static class GameRunner
         ArgumentNullException.ThrowIfNull(setup);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
+        var start = new GameStart(options);
         var stats = options.Stats ? new FrameTimeStats(options.StatsFromSeconds) : null;
-        var code = (options.Tour, options.Autoplay, options.Scene) switch
+        var session = RunSession.For(options, output, error);
+        int code;
+        Exception? fault = null;
+        try
         {
-            (true, _, _) => Tour.TourSession.Run(setup, options.ScreenshotsFolder, output, error, guideSetup => RunLoop(options, guideSetup, stats, error)),
-            (_, true, GameScene.Road) => Autoplay.RoadAutoplaySession.Run(setup, output, error, pilotSetup => RunLoop(options, pilotSetup, stats, error)),
-            (_, true, _) => Autoplay.AutoplaySession.Run(setup, output, error, playerSetup => RunLoop(options, playerSetup, stats, error)),
-            _ => RunLoop(options, setup, stats, error),
-        };
+            code = RunLoop(start, Build, stats, error);
+        }
+        catch (Exception exception) when (session is { ReportsFault: true })
+        {
+            fault = exception;
+            code = ExitCodes.Failure;
+        }
+
+        code = session?.Finish(code, fault) ?? code;
         if (stats is { FrameCount: > 0 })
         {
             output.WriteLine(stats.Report());
         }
 
         return code;
+
+        void Build(World world)
+        {
+            session?.Enter(world);
+            setup(world, start);
+            session?.Join(world, options);
+        }
     }
 
     // The headless loop, or the window once the display is known to be there; either holds the
     // data folder's lock while it runs, so there is one game per data folder.
-    private static int RunLoop(GameOptions options, SceneSetup setup, FrameTimeStats? stats, TextWriter error)
+    private static int RunLoop(GameStart start, Action<World> build, FrameTimeStats? stats, TextWriter error)
     {
-        var problem = options.Headless ? null : DisplayCheck.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
+        var headless = start.Options.Headless;
+        var problem = headless ? null : DisplayCheck.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
         if (problem is not null)
         {
             error.WriteLine(problem);
             return ExitCodes.Failure;
         }
 
-        var dataFolder = options.DataDirectory is null ? DataFolder.DefaultPath() : Path.GetFullPath(options.DataDirectory);
-        using var folderLock = DataFolderLock.TryTake(dataFolder, out var lockProblem, out var heldElsewhere);
+        using var folderLock = DataFolderLock.TryTake(start.DataFolder, out var lockProblem, out var heldElsewhere);
         if (folderLock is null)
         {
             error.WriteLine($"arrowcube: {lockProblem}");
             return heldElsewhere ? ExitCodes.Failure : ExitCodes.BadOptions;
         }
 
-        return options.Headless ? HeadlessRun.Run(options, setup, stats) : WindowRun.Run(options, setup, stats, error);
+        start.Begin();
+        return headless ? HeadlessRun.Run(start, build, stats) : WindowRun.Run(start, build, stats, error);
     }
 }

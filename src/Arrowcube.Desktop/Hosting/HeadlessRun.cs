@@ -9,15 +9,16 @@ namespace Arrowcube.Desktop;
 /// </summary>
 public static class HeadlessRun
 {
-    public static int Run(GameOptions options, SceneSetup setup, FrameTimeStats? stats)
+    /// <param name="build">What is built into the world before the first frame.</param>
+    public static int Run(GameStart start, Action<World> build, FrameTimeStats? stats)
     {
-        ArgumentNullException.ThrowIfNull(options);
-        ArgumentNullException.ThrowIfNull(setup);
-        var host = new HeadlessHost(seed: options.Seed);
-        var size = options.EffectiveSize;
+        ArgumentNullException.ThrowIfNull(start);
+        ArgumentNullException.ThrowIfNull(build);
+        var host = new HeadlessHost(seed: start.Options.Seed);
+        var size = start.Options.EffectiveSize;
         host.SetScreenSize(size.Width, size.Height);
-        ProgramWorld.Prepare(host.World, options);
-        host.Run(world => setup(world, options), options.Frames, stats);
+        ProgramWorld.Prepare(host.World, start);
+        host.Run(build, start.Options.Frames, stats);
         return ExitCodes.Success;
     }
 }

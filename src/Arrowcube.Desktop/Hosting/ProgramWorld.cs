@@ -2,13 +2,13 @@ using Arrowcube.Engine;
 
 namespace Arrowcube.Desktop;
 
-/// <summary>What the program's options set in its world, whichever host runs it, before the scene is built.</summary>
+/// <summary>What the run's start sets in its world, whichever host runs it, before the scene is built.</summary>
 internal static class ProgramWorld
 {
-    public static void Prepare(World world, GameOptions options)
+    public static void Prepare(World world, GameStart start)
     {
-        world.DataFolderPath = options.DataDirectory;
-        world.Input.DebugKeys = options.DebugKeys;
+        world.DataFolderPath = start.DataFolder;
+        world.Input.DebugKeys = start.Options.DebugKeys;
 
         // Saves go to the disk off the main thread, so no frame waits for them.
         world.Files.InBackground = true;

@@ -11,20 +11,20 @@ namespace Arrowcube.Desktop;
 /// </summary>
 public static class WindowRun
 {
-    public static int Run(GameOptions options, SceneSetup setup, FrameTimeStats? stats, TextWriter error)
+    /// <param name="build">What is built into the world before the first frame.</param>
+    public static int Run(GameStart start, Action<World> build, FrameTimeStats? stats, TextWriter error)
     {
-        ArgumentNullException.ThrowIfNull(options);
-        ArgumentNullException.ThrowIfNull(setup);
+        ArgumentNullException.ThrowIfNull(start);
+        ArgumentNullException.ThrowIfNull(build);
         ArgumentNullException.ThrowIfNull(error);
+        var options = start.Options;
 
         // The last run's window comes back unless the command line says otherwise.
-        var folder = options.DataDirectory is null ? DataFolder.DefaultPath() : Path.GetFullPath(options.DataDirectory);
-        var restore = options.Size is null ? WindowPlacement.Load(folder) : null;
+        var restore = options.Size is null ? WindowPlacement.Load(start.DataFolder) : null;
         var size = options.Size ?? restore?.Size ?? WindowSize.WindowDefault;
         NativeHeapLimits.Apply();
 
-        // The font files are read while the window opens, which mostly waits on the display.
-        var fonts = Task.Run(() => FontAtlas.Open(FontAtlas.BundledFolder));
+        // The start's preparations (the fonts among them) go on while the window opens, which mostly waits on the display.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(size.Width, size.Height, "Arrowcube");
@@ -45,7 +45,7 @@ public static class WindowRun
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            return RunWorld(options, setup, stats, folder, fonts.GetAwaiter().GetResult());
+            return RunWorld(start, build, stats);
         }
         finally
         {
@@ -77,15 +77,16 @@ public static class WindowRun
         Raylib.SetWindowPosition(Math.Max(0, x), Math.Max(0, y));
     }
 
-    private static int RunWorld(GameOptions options, SceneSetup setup, FrameTimeStats? stats, string folder, FontAtlas fonts)
+    private static int RunWorld(GameStart start, Action<World> build, FrameTimeStats? stats)
     {
+        var options = start.Options;
         using var audio = RaylibAudioDevice.TryOpen();
         using var rawButtons = X11RawButtons.TryOpen();
-        using var renderer = new SceneRenderer(fonts);
+        using var renderer = new SceneRenderer(start.Fonts.Await());
         var host = new WindowHost(options.Seed, renderer, audio, rawButtons, options.ScreenshotPath);
-        ProgramWorld.Prepare(host.World, options);
-        host.Run(world => setup(world, options), options.Frames, stats);
-        host.Placement.Save(folder);
+        ProgramWorld.Prepare(host.World, start);
+        host.Run(build, options.Frames, stats);
+        host.Placement.Save(start.DataFolder);
         return host.ScreenshotFailed ? ExitCodes.Failure : ExitCodes.Success;
     }
 }

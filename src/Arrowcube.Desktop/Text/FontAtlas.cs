@@ -65,6 +65,9 @@ public sealed class FontAtlas : IDisposable
         return new FontAtlas(regularFace, boldFace, map);
     }
 
+    /// <summary>Both weights in the built-in Latin font: what text is drawn in when the bundled font cannot be opened at all.</summary>
+    public static FontAtlas BuiltIn() => new(FontFace.FromFile(null, null), FontFace.FromFile(null, null), null);
+
     public FontFace Face(bool bold) => bold ? Bold : Regular;
 
     /// <summary>The number of characters the atlas of the weight is made for.</summary>

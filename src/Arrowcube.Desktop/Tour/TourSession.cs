@@ -1,4 +1,3 @@
-using Arrowcube.Desktop.Autoplay;
 using Arrowcube.Engine;
 
 namespace Arrowcube.Desktop.Tour;
@@ -10,48 +9,49 @@ namespace Arrowcube.Desktop.Tour;
 /// a headless run draws nothing). The exit code is a failure when a step could not be
 /// reached, the tour did not end, the run threw, or the game logged an error.
 /// </summary>
-public static class TourSession
+internal sealed class TourSession : RunSession
 {
-    public static int Run(SceneSetup setup, string? screenshotFolder, TextWriter output, TextWriter error, Func<SceneSetup, int> runLoop)
+    private readonly string? screenshotFolder;
+    private readonly TextWriter error;
+    private readonly TourReport report;
+    private TourGuide? guide;
+
+    public TourSession(string? screenshotFolder, TextWriter output, TextWriter error)
     {
-        ArgumentNullException.ThrowIfNull(setup);
-        ArgumentNullException.ThrowIfNull(output);
-        ArgumentNullException.ThrowIfNull(error);
-        ArgumentNullException.ThrowIfNull(runLoop);
+        this.screenshotFolder = screenshotFolder;
+        this.error = error;
+        report = new TourReport(output);
         if (screenshotFolder is not null)
         {
             Directory.CreateDirectory(screenshotFolder);
         }
+    }
 
-        var report = new TourReport(output);
-        TourGuide? guide = null;
-        LoggedErrors? errors = null;
-        int code;
-        try
+    public override bool ReportsFault => guide is not null;
+
+    public override void Join(World world, GameOptions options)
+    {
+        var joined = new TourGuide(world, new TourScript(world).Steps(), report);
+        guide = joined;
+        world.InputSource = new Autoplay.AutoplayInput(world.InputSource, joined);
+        if (screenshotFolder is { } folder && world.Draw is { } draw)
         {
-            code = runLoop((built, chosen) =>
+            world.Draw = drawn =>
             {
-                errors = new LoggedErrors();
-                setup(built, chosen);
-                guide = new TourGuide(built, new TourScript(built).Steps(), report);
-                built.InputSource = new AutoplayInput(built.InputSource, guide);
-                if (screenshotFolder is not null && built.Draw is { } draw)
-                {
-                    built.Draw = drawn =>
-                    {
-                        draw(drawn);
-                        Photograph(guide, screenshotFolder);
-                    };
-                }
-            });
+                draw(drawn);
+                Photograph(joined, folder);
+            };
         }
-        catch (Exception exception) when (guide is not null)
+    }
+
+    public override int Finish(int code, Exception? fault)
+    {
+        if (fault is not null)
         {
-            error.WriteLine($"arrowcube: the tour stopped on an exception: {exception}");
-            code = ExitCodes.Failure;
+            error.WriteLine($"arrowcube: the tour stopped on an exception: {fault}");
         }
 
-        if (guide is null || errors is null || code != ExitCodes.Success)
+        if (guide is null || World is null || code != ExitCodes.Success)
         {
             return code;
         }
@@ -62,9 +62,9 @@ public static class TourSession
             return ExitCodes.Failure;
         }
 
-        if (errors.Count > 0)
+        if (ErrorsLogged > 0)
         {
-            error.WriteLine($"arrowcube: the game logged {errors.Count} error(s) during the tour.");
+            error.WriteLine($"arrowcube: the game logged {ErrorsLogged} error(s) during the tour.");
             return ExitCodes.Failure;
         }
 

@@ -13,8 +13,9 @@ using Arrowcube.Engine;
 /// other file's data. The block file is encoded into a reused buffer and handed to the
 /// world's file writes, which the program carries out off the main thread: the level is
 /// marked for restoring only once its file is on the disk, and never after it was cleared.
-/// The buffers of the biggest level's save are made and its code compiled at start, so the
-/// first escape of a run costs the main thread what any other does.
+/// The buffers of the biggest level's save are made at start, and its code compiled by the
+/// start-up stage (<see cref="PrepareSaveCode"/>), so the first escape of a run costs the main
+/// thread what any other does.
 /// </summary>
 public class DataManager : SingletonSceneComponent<DataManager>
 {
@@ -55,9 +56,6 @@ public class DataManager : SingletonSceneComponent<DataManager>
 
     /// <summary>How often this run has written the block file: a bomb's several departures make one write.</summary>
     internal int BlockFileWrites { get; private set; }
-
-    /// <summary>Done once the code of a save is compiled, a moment after the start; the first escape then costs what any other does.</summary>
-    internal Task SaveCodeReady { get; private set; } = Task.CompletedTask;
 
     /// <summary>
     /// Forgets the record of a block that left the field (that very record; nothing when it is
@@ -126,12 +124,13 @@ public class DataManager : SingletonSceneComponent<DataManager>
         // The biggest level's first saves find their buffers ready instead of allocating them mid-play.
         blockFileEncoder.Reserve(SaveFileLimits.MaxBlockRecords);
         World.Current.Files.Reserve(Place.BlockDataPath, BlockFileEncoder.MaxBytes(SaveFileLimits.MaxBlockRecords));
-        SaveCodeReady = Task.Run(PrepareSaveCode);
     }
 
-    // Compiles, on a pool thread, what an escape's save runs on the main thread: the first
-    // escape of a run must not wait for the compiler.
-    private static void PrepareSaveCode()
+    /// <summary>
+    /// Compiles what an escape's save runs on the main thread, so the first escape of a run
+    /// does not wait for the compiler; the start-up stage runs it on a worker.
+    /// </summary>
+    internal static void PrepareSaveCode()
     {
         const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         string[] names = [nameof(SaveBlockData), nameof(Save), nameof(Forget), nameof(BlockFileWritten)];

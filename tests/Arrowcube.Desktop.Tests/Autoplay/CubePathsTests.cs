@@ -93,8 +93,7 @@ public sealed class CubePathsTests : IDisposable
         host = new HeadlessHost();
         host.World.DataFolderPath = folder.CreateSubdirectory(name.Replace(' ', '_')).FullName;
         host.World.LogSink = static (_, _) => { };
-        MainScene.Register(host.World, pack.Pack);
-        host.World.LoadScene(MainScene.BuildIndex);
+        GameScenes.Open(host.World, MainScene.BuildIndex, GamePreparations.Started(pack.Pack));
         host.RunFrame();
         LevelManager.Get().Challenge(0);
         host.RunFrame();

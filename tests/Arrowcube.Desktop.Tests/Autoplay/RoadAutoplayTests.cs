@@ -29,12 +29,11 @@ public sealed class RoadAutoplayTests : IDisposable
 
         var code = ArrowcubeCommand.Run(
             ["--headless", "--scene", "road", "--autoplay", "--data-dir", folder.FullName],
-            (world, options) =>
+            (world, start) =>
             {
                 played = world;
-                host.Install(world, options.Host);
-                RoadScene.Register(world);
-                world.LoadScene(RoadScene.BuildIndex);
+                host.Install(world, start.Options.Host);
+                GameScenes.Open(world, RoadScene.BuildIndex, start.Game);
                 CollectableManager.onCollectableCollected += (character, effect, value) =>
                 {
                     if (character?.characterType == QuorCharacter.CharacterType.Player && effect == CollectableEffect.AddCoins)

@@ -52,10 +52,10 @@ internal sealed class TinyLevelGame : IDisposable
     {
         var code = ArrowcubeCommand.Run(
             ["--headless", "--data-dir", DataFolderPath, "--level-dir", LevelFolder, .. arguments],
-            (world, options) =>
+            (world, start) =>
             {
                 World = world;
-                Options = options;
+                Options = start.Options;
 
                 // Lines still reach the sink the run installed (the autoplay counts errors there).
                 var passOn = world.LogSink;
@@ -64,9 +64,8 @@ internal sealed class TinyLevelGame : IDisposable
                     log.Add((level, message));
                     passOn?.Invoke(level, message);
                 };
-                host.Install(world, options.Host);
-                MainScene.Register(world, options.Levels);
-                world.LoadScene(MainScene.BuildIndex);
+                host.Install(world, start.Options.Host);
+                GameScenes.Open(world, MainScene.BuildIndex, start.Game);
             },
             output,
             error);

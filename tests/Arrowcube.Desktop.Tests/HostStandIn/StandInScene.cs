@@ -34,8 +34,7 @@ internal sealed class StandInScene : IDisposable
         Application = (DesktopHostApplication)Host.World.HostBridge.Host!;
         if (withMainScene)
         {
-            MainScene.Register(Host.World);
-            Host.World.LoadScene(MainScene.BuildIndex);
+            GameScenes.Open(Host.World, MainScene.BuildIndex);
             Host.RunFrame();
         }
         else

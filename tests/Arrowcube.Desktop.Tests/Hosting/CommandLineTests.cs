@@ -18,9 +18,9 @@ public sealed class CommandLineTests : IDisposable
 
         var code = ArrowcubeCommand.Run(
             ["--headless", "--frames", "3", "--seed", "-7", "--size", "300x200", "--data-dir", folder.FullName, "--stats", "--debug-keys", "--scene", "road"],
-            (world, options) =>
+            (world, start) =>
             {
-                seen = options;
+                seen = start.Options;
                 built = world;
             },
             output,
@@ -43,12 +43,12 @@ public sealed class CommandLineTests : IDisposable
         File.WriteAllBytes(Path.Combine(pack.FullName, "level-01.json"), ShippedLevels.FileBytes(1));
         GameOptions? seen = null;
 
-        Assert.Equal(ExitCodes.Success, Run(["--headless", "--frames", "1", "--level-dir", pack.FullName], (_, options) => seen = options).Code);
+        Assert.Equal(ExitCodes.Success, Run(["--headless", "--frames", "1", "--level-dir", pack.FullName], (_, start) => seen = start.Options).Code);
         Assert.Equal(["level-01"], seen!.Levels!.Levels.Select(level => level.Name));
 
         File.WriteAllText(Path.Combine(pack.FullName, "level-02.json"), "{\"gridSize\": [1, 1");
         seen = null;
-        var (code, error) = Run(["--headless", "--frames", "1", "--level-dir", pack.FullName], (_, options) => seen = options);
+        var (code, error) = Run(["--headless", "--frames", "1", "--level-dir", pack.FullName], (_, start) => seen = start.Options);
 
         Assert.Equal(ExitCodes.BadOptions, code);
         Assert.Null(seen);

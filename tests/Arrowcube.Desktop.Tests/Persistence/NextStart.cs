@@ -23,8 +23,7 @@ internal static class NextStart
         host.World.LogSink = (_, _) => { };
         host.SetScreenSize(1080, 1920);
         _ = host.World.Ui;
-        MainScene.Register(host.World);
-        host.World.LoadScene(MainScene.BuildIndex);
+        GameScenes.Open(host.World, MainScene.BuildIndex);
         host.RunFrame();
         UIManager.Get().SetGame();
         host.RunFrames(FramesToLook);

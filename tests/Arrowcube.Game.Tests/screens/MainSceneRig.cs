@@ -23,12 +23,15 @@ internal sealed class MainSceneRig : IDisposable
     private readonly string? channel;
     private readonly bool fromSplash;
     private FileWrites? firstRunWrites;
+    private GamePreparations? firstRunPreparations;
 
     /// <param name="channel">The channel the host reports before the first frame (none when null).</param>
     /// <param name="fromSplash">Start at the splash scene, as the program does, rather than at the main scene.</param>
     /// <param name="writes">The file writes of the first run, in place of the world's own (a restart has its own again).</param>
-    public MainSceneRig(Action<PreferenceStore>? earlierRun = null, LevelPack? levels = null, string? channel = null, bool fromSplash = false, FileWrites? writes = null)
+    /// <param name="preparations">The first run's preparations, in place of its own all started (a restart has its own again).</param>
+    public MainSceneRig(Action<PreferenceStore>? earlierRun = null, LevelPack? levels = null, string? channel = null, bool fromSplash = false, FileWrites? writes = null, GamePreparations? preparations = null)
     {
+        firstRunPreparations = preparations;
         folder = new TempDataFolder();
         this.levels = levels;
         this.channel = channel;
@@ -79,9 +82,8 @@ internal sealed class MainSceneRig : IDisposable
     /// <summary>Replaces the scene's level templates with templates of these levels, made as the scene makes its own.</summary>
     public void UseLevels(params LevelFile[] files)
     {
-        var blockProto = Levels.saveData!.GetComponentInChildren<BlocksParent>(includeInactive: true)!.blockProto!;
         var look = BlockLooks.CreateAll()[BlockLooks.DefaultIndex];
-        Levels.levels = [.. files.Select((file, i) => LevelTemplates.Create($"fixture level {i + 1}", file, look, blockProto))];
+        MainScene.UseLevels(Levels, files.Select((file, i) => new PackedLevel($"fixture level {i + 1}", file)), look);
     }
 
     /// <summary>Enters the game screen as the start button does, and waits for the level's entrance to end.</summary>
@@ -166,9 +168,8 @@ internal sealed class MainSceneRig : IDisposable
         Application = new ScriptedHostApplication(Host.World);
         World.HostBridge.Host = Application;
         earlierRun?.Invoke(World.Preferences);
-        MainScene.Register(World, levels);
-        SplashScene.Register(World);
-        World.LoadScene(fromSplash ? SplashScene.BuildIndex : MainScene.BuildIndex);
+        GameScenes.Open(World, fromSplash ? SplashScene.BuildIndex : MainScene.BuildIndex, firstRunPreparations ?? GamePreparations.Started(levels));
+        firstRunPreparations = null;
         if (channel is not null)
         {
             World.HostBridge.Post(nameof(AdManager), nameof(AdManager.GetChannel), channel);

@@ -5,11 +5,12 @@ using Arrowcube.Engine.UI;
 using QuorSystems;
 
 /// <summary>
-/// The main scene (build index 1): the camera and key light, the managers with their
-/// content (the level templates from the level pack, the look and effect tables,
-/// the sounds), the host bridges on the objects the host sends its callbacks to (the ad manager
-/// comes over from the splash), and the interface with its screens; the menu's two panels are
-/// registered as resources.
+/// The main scene (build index 1), built in steps: the stage (the camera and key light), the
+/// sounds, the data store, the host bridges on the objects the host sends its callbacks to
+/// (the ad manager comes over from the splash), the game with its look and effect tables,
+/// the levels from the level pack, and the interface with its screens; the menu's two panels
+/// are registered as resources. What the steps are made from comes from the start-up stage
+/// (<see cref="GamePreparations"/>).
 /// </summary>
 public static class MainScene
 {
@@ -24,40 +25,38 @@ public static class MainScene
     /// <summary>The bottom of the background: pale blue-grey.</summary>
     public static readonly Color BackgroundBottom = new(0.8f, 0.85f, 0.9f);
 
-    /// <summary>Registers the scene, built with the levels of <paramref name="levels"/> (the built-in ones unless told).</summary>
-    public static void Register(World world, LevelPack? levels = null)
+    /// <summary>
+    /// How far, in the turn's units, a press must move the pointer before it turns the field
+    /// instead of clicking: a click that wobbles by a pixel or two is still a click.
+    /// </summary>
+    public const float TurnThreshold = 0.3f;
+
+    /// <summary>Registers the scene and the menu's panels, the scene built from what <paramref name="preparations"/> make.</summary>
+    internal static void Register(World world, GamePreparations preparations)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var content = MainSceneContent.StartMaking();
-        if (levels is null)
-        {
-            // Read on a worker too while the splash shows: the build finds them read.
-            _ = Task.Run(() => ShippedLevels.Pack);
-        }
-
-        world.RegisterScene(BuildIndex, () => Build(levels ?? ShippedLevels.Pack, content.Take()));
+        ArgumentNullException.ThrowIfNull(preparations);
+        world.RegisterScene(BuildIndex, () => Build(preparations));
         FrontPanels.Register(world);
     }
 
-    private static void Build(LevelPack levelPack, (SoundClips Sounds, IReadOnlyList<BlockLook> Looks) content)
+    // The scene in its steps, each taking from the preparations what it first needs; the
+    // benchmark's game takes the same steps, with the screen manager's shell for the screens.
+    private static void Build(GamePreparations preparations)
     {
         // Before any manager wakes: each reads and writes the progress of the levels it is built with.
+        var levelPack = preparations.Levels.Await();
         LevelProgressPlace.Current = LevelProgressPlace.Of(levelPack);
         BuildStage();
-        SoundContent.Create(content.Sounds);
-        SceneObject.Create(nameof(DataManager)).AddComponent<DataManager>();
+        BuildSounds(preparations.Sounds.Take());
+        BuildData(preparations);
         HostBridges.Create();
+        var (game, look) = BuildGame(preparations.Looks.Take());
+        BuildLevels(levelPack.Levels, look);
 
-        var game = SceneObject.Create(nameof(GameManager)).AddComponent<GameManager>();
-        // A click that wobbles by a pixel or two is still a click, not a turn of the field.
-        game.rotateSpeedThreshold = 0.3f;
-
-        // What the field shows beyond its blocks: the light on bumping blocks, and what the pointer would do.
-        game.SceneObject.AddComponent<BlockFlashes>();
-        SceneObject.Create("Pointer Hint", game.Node).AddComponent<PointerHint>();
-        var looks = GameTables.Fill(game, content.Looks);
-        BuildLevels(levelPack, looks[BlockLooks.DefaultIndex]);
-        BuildInterface(game);
+        // The menu shows the splash's logo: a scene opened without the splash waits for it here.
+        preparations.Pictures.Await();
+        BuildInterface(game, preparations.Stage);
     }
 
     /// <summary>The camera looking along +z from the start distance over the scene's background, and the key light from the upper left.</summary>
@@ -78,19 +77,53 @@ public static class MainScene
         return camera;
     }
 
-    private static void BuildLevels(LevelPack levelPack, BlockLook look)
+    /// <summary>The sound manager with its music, playing <paramref name="clips"/>.</summary>
+    internal static SoundManager BuildSounds(SoundClips clips) => SoundContent.Create(clips);
+
+    /// <summary>The data store; the code of its saves is compiled by then (a failure to compile it costs only the first save's wait).</summary>
+    internal static DataManager BuildData(GamePreparations preparations)
     {
-        var levels = SceneObject.Create(nameof(LevelManager)).AddComponent<LevelManager>();
-        var blockProto = LevelTemplates.CreateBlockTemplate(look);
-        levels.levels = [.. levelPack.Levels.Select(packed => LevelTemplates.Create(packed.Name, packed.Level, look, blockProto))];
-        levels.saveData = LevelTemplates.CreateRebuild(blockProto);
+        ArgumentNullException.ThrowIfNull(preparations);
+        var data = SceneObject.Create(nameof(DataManager)).AddComponent<DataManager>();
+        preparations.Saves.Await();
+        return data;
     }
 
-    private static void BuildInterface(GameManager game)
+    /// <summary>The game manager with its tables filled from <paramref name="looks"/>, and what the field shows beyond its blocks; gives the look every player starts with.</summary>
+    internal static (GameManager Game, BlockLook DefaultLook) BuildGame(IReadOnlyList<BlockLook> looks)
     {
-        var ui = SceneObject.Create(nameof(UIManager)).AddComponent<UIManager>();
-        var canvas = SceneObject.Create("Canvas");
-        canvas.AddComponent<Canvas>();
+        var game = SceneObject.Create(nameof(GameManager)).AddComponent<GameManager>();
+        game.rotateSpeedThreshold = TurnThreshold;
+
+        // What the field shows beyond its blocks: the light on bumping blocks, and what the pointer would do.
+        game.SceneObject.AddComponent<BlockFlashes>();
+        SceneObject.Create("Pointer Hint", game.Node).AddComponent<PointerHint>();
+        return (game, GameTables.Fill(game, looks)[BlockLooks.DefaultIndex]);
+    }
+
+    /// <summary>The level manager with a template of every level of <paramref name="levels"/>, and the field a saved level is rebuilt in, all in <paramref name="look"/>.</summary>
+    internal static LevelManager BuildLevels(IEnumerable<PackedLevel> levels, BlockLook look)
+    {
+        var manager = SceneObject.Create(nameof(LevelManager)).AddComponent<LevelManager>();
+        manager.saveData = LevelTemplates.CreateRebuild(LevelTemplates.CreateBlockTemplate(look));
+        UseLevels(manager, levels, look);
+        return manager;
+    }
+
+    /// <summary>Gives the level manager templates of <paramref name="levels"/>, made with the block template of its rebuild, as the scene makes its own.</summary>
+    internal static void UseLevels(LevelManager manager, IEnumerable<PackedLevel> levels, BlockLook look)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        ArgumentNullException.ThrowIfNull(levels);
+        var blockProto = manager.saveData!.GetComponentInChildren<BlocksParent>(includeInactive: true)!.blockProto!;
+        manager.levels = [.. levels.Select(packed => LevelTemplates.Create(packed.Name, packed.Level, look, blockProto))];
+    }
+
+    /// <summary>The screen manager over a canvas with every screen, the shop's pictures painted on the start-up <paramref name="stage"/>.</summary>
+    internal static UIManager BuildInterface(GameManager game, StartupStage stage)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        var (ui, canvas) = ScreenManager();
 
         // Later screens lie over earlier ones; the effects over everything.
         GameScreen.Build(canvas.Node, ui);
@@ -101,7 +134,29 @@ public static class MainScene
         SettingsScreen.Build(canvas.Node, ui);
         var goodPictures = new ShopGoodPictures(game, Light.Key);
         ShopScreen.Build(canvas.Node, ui, goodPictures.For);
-        goodPictures.PaintInBackground();
+        goodPictures.PaintInBackground(stage);
+        Effects(ui, canvas);
+        return ui;
+    }
+
+    /// <summary>The screen manager over a canvas with its effects layer and no screens: the game without its interface, as the benchmark plays it.</summary>
+    internal static UIManager BuildInterfaceShell()
+    {
+        var (ui, canvas) = ScreenManager();
+        Effects(ui, canvas);
+        return ui;
+    }
+
+    private static (UIManager Ui, SceneObject Canvas) ScreenManager()
+    {
+        var ui = SceneObject.Create(nameof(UIManager)).AddComponent<UIManager>();
+        var canvas = SceneObject.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        return (ui, canvas);
+    }
+
+    private static void Effects(UIManager ui, SceneObject canvas)
+    {
         var effects = UiKit.Fill("FX", canvas.Node);
         ui.rect = effects;
         ui.FX = effects.Node;

@@ -9,8 +9,9 @@ using Arrowcube.Engine.UI;
 /// material under the scene's key light, each trail in the default look's colour, each tap
 /// and victory effect from its particle parts. Painting them all takes about half a second,
 /// so none is painted while the scene is built: <see cref="PaintInBackground"/> paints them
-/// on a worker while the player is elsewhere, and a picture shown or read before the worker
-/// reaches it is painted then (or waited for, when the worker is painting it). A picture is
+/// as a preparation of the start-up stage while the player is elsewhere, and a picture shown
+/// or read before the worker reaches it is painted then (or waited for, when the worker is
+/// painting it): each picture is awaited by the cell that first shows it. A picture is
 /// kept for the process by the name of the look it shows and the light, and a later build
 /// of the scene (a new game in the same process) reuses it.
 /// </summary>
@@ -39,16 +40,18 @@ internal sealed class ShopGoodPictures(GameManager game, Light? keyLight)
     }
 
     /// <summary>
-    /// Paints, on a worker, the pictures handed out so far that are not painted yet. The
-    /// painting only reads the look and effect tables, which nothing changes once they are built.
+    /// Paints, as the "shop pictures" preparation of <paramref name="stage"/>, the pictures
+    /// handed out so far that are not painted yet. The painting only reads the look and
+    /// effect tables, which nothing changes once they are built.
     /// </summary>
-    public void PaintInBackground()
+    public void PaintInBackground(StartupStage stage)
     {
+        ArgumentNullException.ThrowIfNull(stage);
         var waiting = handedOut.Where(static painting => !painting.IsValueCreated).ToArray();
         handedOut.Clear();
         if (waiting.Length > 0)
         {
-            _ = Task.Run(() => Array.ForEach(waiting, static painting => _ = painting.Value));
+            stage.Declare("shop pictures", () => Array.ForEach(waiting, static painting => _ = painting.Value)).Start();
         }
     }
 

@@ -14,21 +14,17 @@ public static class SplashScene
 {
     public const int BuildIndex = 0;
 
-    public static void Register(World world)
+    /// <summary>Registers the scene, built once the logo of <paramref name="preparations"/> is painted.</summary>
+    internal static void Register(World world, GamePreparations preparations)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.RegisterScene(BuildIndex, Build);
+        ArgumentNullException.ThrowIfNull(preparations);
+        world.RegisterScene(BuildIndex, () => Build(preparations));
     }
 
-    /// <summary>
-    /// Paints the splash's logo on a worker, ahead of the scene. The splash must not be built
-    /// before the task is done: the logo is an ordinary shared picture, not one to be painted
-    /// from two threads at once.
-    /// </summary>
-    public static Task PaintArt() => Task.Run(static () => _ = UiPictures.Get(UiPictureKind.SplashLogo).Width);
-
-    private static void Build()
+    private static void Build(GamePreparations preparations)
     {
+        preparations.Pictures.Await();
         HostBridges.CreateChannelBridge();
         var camera = SceneObject.Create("Main Camera").AddComponent<Camera>();
         camera.BackgroundTop = MainScene.BackgroundTop;
