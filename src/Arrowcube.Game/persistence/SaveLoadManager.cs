@@ -42,12 +42,7 @@ public static class SaveLoadManager
         }
 
         // A pipe or a device in the file's place would be waited on or read for ever.
-        if (FileKind.Refusal(path) is { } refusal)
-        {
-            throw new InvalidDataException(refusal);
-        }
-
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var file = new MemoryStream(SaveFileLimits.ReadFile(path), writable: false);
         return saveLoadMethod.Load(objectType, file);
     }
 
