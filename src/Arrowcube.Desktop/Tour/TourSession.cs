@@ -20,7 +20,15 @@ public static class TourSession
         ArgumentNullException.ThrowIfNull(runLoop);
         if (screenshotFolder is not null)
         {
-            Directory.CreateDirectory(screenshotFolder);
+            try
+            {
+                Directory.CreateDirectory(screenshotFolder);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                error.WriteLine($"arrowcube: --screenshots: the folder '{LogText.Quote(screenshotFolder)}' cannot be made: {LogText.Quote(exception.Message)}.");
+                return ExitCodes.BadOptions;
+            }
         }
 
         var report = new TourReport(output);

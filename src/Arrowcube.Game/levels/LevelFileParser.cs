@@ -40,7 +40,12 @@ internal static class LevelFileParser
         }
         catch (JsonException exception)
         {
-            return LevelReadResult.Failure($"not valid JSON: {exception.Message}");
+            return LevelReadResult.Failure($"not valid JSON: {LogText.Quote(exception.Message)}");
+        }
+        catch (InvalidOperationException)
+        {
+            // The reader lets an escaped half of a character pair through until it reads the name.
+            return LevelReadResult.Failure("a name in the file is not Unicode text (half of a character pair)");
         }
 
         using (document)
@@ -186,7 +191,7 @@ internal static class LevelFileParser
     {
         foreach (var property in owner.EnumerateObject())
         {
-            if (Array.IndexOf(known, property.Name) < 0)
+            if (!known.Any(property.NameEquals))
             {
                 problems.Add($"{ownerName} has an unknown field \"{LogText.Quote(property.Name)}\"");
             }
