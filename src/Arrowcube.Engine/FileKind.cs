@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Arrowcube.Engine;
 
@@ -24,6 +25,9 @@ public static partial class FileKind
     private const int TypeMask = 0xF000;
     private const int RegularType = 0x8000;
     private const int FolderType = 0x4000;
+
+    // The device and the file number lead the answer of stat(2), eight bytes each, on both layouts known here.
+    private const int IdentityBytes = 16;
 
     public static FileKindName Of(string path)
     {
@@ -56,22 +60,43 @@ public static partial class FileKind
         _ => null,
     };
 
+    /// <summary>
+    /// Whether <paramref name="path"/> still names the file open as <paramref name="file"/>
+    /// (the same device and file number), and not a file made anew at that path or nothing.
+    /// True where the system's answer cannot be read here.
+    /// </summary>
+    public static bool SameFile(string path, SafeFileHandle file)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(file);
+        if (ModeOffset() is null)
+        {
+            return true;
+        }
+
+        // The system's own name of the open file, which follows it wherever it is moved.
+        var open = Status($"/proc/self/fd/{file.DangerousGetHandle()}");
+        if (open is null)
+        {
+            return true;
+        }
+
+        var named = Status(path);
+        return named is not null && named.AsSpan(0, IdentityBytes).SequenceEqual(open.AsSpan(0, IdentityBytes));
+    }
+
     // The file's mode bits from stat(2), or null where the answer's layout is not known here.
     private static int? ModeBits(string path)
     {
         var offset = ModeOffset();
-        if (offset is null)
-        {
-            return null;
-        }
+        return offset is null || Status(path) is not { } status ? null : BitConverter.ToInt32(status, offset.Value);
+    }
 
+    // The answer of stat(2), following links; null when it fails.
+    private static byte[]? Status(string path)
+    {
         var status = new byte[StatBufferBytes];
-        if (Stat(path, status) != 0)
-        {
-            return null;
-        }
-
-        return BitConverter.ToInt32(status, offset.Value);
+        return Stat(path, status) == 0 ? status : null;
     }
 
     private static int? ModeOffset() => !OperatingSystem.IsLinux()

@@ -33,7 +33,8 @@ public static class GameRunner
     }
 
     // The headless loop, or the window once the display is known to be there; either holds the
-    // data folder's lock while it runs, so there is one game per data folder.
+    // data folder's lock while it runs, so there is one game per data folder, and ends when the
+    // folder is removed or moved under it.
     private static int RunLoop(GameOptions options, SceneSetup setup, FrameTimeStats? stats, TextWriter error)
     {
         var problem = options.Headless ? null : DisplayCheck.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
@@ -51,6 +52,8 @@ public static class GameRunner
             return heldElsewhere ? ExitCodes.Failure : ExitCodes.BadOptions;
         }
 
-        return options.Headless ? HeadlessRun.Run(options, setup, stats) : WindowRun.Run(options, setup, stats, error);
+        var watch = new DataFolderWatch(folderLock, stats);
+        var code = options.Headless ? HeadlessRun.Run(options, setup, watch) : WindowRun.Run(options, setup, watch, error);
+        return watch.Lost ? ExitCodes.Failure : code;
     }
 }

@@ -9,7 +9,7 @@ namespace Arrowcube.Desktop;
 /// </summary>
 public static class HeadlessRun
 {
-    public static int Run(GameOptions options, SceneSetup setup, FrameTimeStats? stats)
+    public static int Run(GameOptions options, SceneSetup setup, IFrameWatch? watch)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(setup);
@@ -17,7 +17,7 @@ public static class HeadlessRun
         var size = options.EffectiveSize;
         host.SetScreenSize(size.Width, size.Height);
         ProgramWorld.Prepare(host.World, options);
-        host.Run(world => setup(world, options), options.Frames, stats);
+        host.Run(world => setup(world, options), options.Frames, watch);
         return ExitCodes.Success;
     }
 }

@@ -80,7 +80,6 @@ public sealed record WindowPlacement(int Width, int Height, int X, int Y, bool F
         var path = Path.Combine(folder, FileName);
         try
         {
-            Directory.CreateDirectory(folder);
             AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(this, Json));
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)

@@ -11,7 +11,7 @@ namespace Arrowcube.Desktop;
 /// </summary>
 public static class WindowRun
 {
-    public static int Run(GameOptions options, SceneSetup setup, FrameTimeStats? stats, TextWriter error)
+    public static int Run(GameOptions options, SceneSetup setup, IFrameWatch? watch, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(setup);
@@ -45,7 +45,7 @@ public static class WindowRun
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            return RunWorld(options, setup, stats, folder, fonts.GetAwaiter().GetResult());
+            return RunWorld(options, setup, watch, folder, fonts.GetAwaiter().GetResult());
         }
         finally
         {
@@ -77,14 +77,14 @@ public static class WindowRun
         Raylib.SetWindowPosition(Math.Max(0, x), Math.Max(0, y));
     }
 
-    private static int RunWorld(GameOptions options, SceneSetup setup, FrameTimeStats? stats, string folder, FontAtlas fonts)
+    private static int RunWorld(GameOptions options, SceneSetup setup, IFrameWatch? watch, string folder, FontAtlas fonts)
     {
         using var audio = RaylibAudioDevice.TryOpen();
         using var rawButtons = X11RawButtons.TryOpen();
         using var renderer = new SceneRenderer(fonts);
         var host = new WindowHost(options.Seed, renderer, audio, rawButtons, options.ScreenshotPath);
         ProgramWorld.Prepare(host.World, options);
-        host.Run(world => setup(world, options), options.Frames, stats);
+        host.Run(world => setup(world, options), options.Frames, watch);
         host.Placement.Save(folder);
         return host.ScreenshotFailed ? ExitCodes.Failure : ExitCodes.Success;
     }

@@ -24,6 +24,7 @@ public static class SaveLoadManager
         using var content = new MemoryStream();
         saveLoadMethod.Save(saveObject, content);
         var folder = DetermineSavePath(foldername);
+        DataFolderGuard.ThrowIfLost(folder);
         Directory.CreateDirectory(folder);
         AtomicFile.WriteAllBytes(folder + DetermineSaveFileName(fileName), content.ToArray());
     }
