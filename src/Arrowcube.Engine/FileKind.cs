@@ -61,42 +61,40 @@ public static partial class FileKind
     };
 
     /// <summary>
-    /// Whether <paramref name="path"/> still names the file open as <paramref name="file"/>
-    /// (the same device and file number), and not a file made anew at that path or nothing.
-    /// True where the system's answer cannot be read here.
+    /// The name under which the system shows the file open as <paramref name="file"/>, which
+    /// follows the file wherever it is moved, for <see cref="SameFile"/>; null where the
+    /// system's answer cannot be read here.
     /// </summary>
-    public static bool SameFile(string path, SafeFileHandle file)
+    public static string? OpenName(SafeFileHandle file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        return ModeOffset() is null ? null : $"/proc/self/fd/{file.DangerousGetHandle()}";
+    }
+
+    /// <summary>
+    /// Whether <paramref name="path"/> and <paramref name="other"/> name the same file (the
+    /// same device and file number), following links; false when either names nothing.
+    /// </summary>
+    public static bool SameFile(string path, string other)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        ArgumentNullException.ThrowIfNull(file);
-        if (ModeOffset() is null)
-        {
-            return true;
-        }
-
-        // The system's own name of the open file, which follows it wherever it is moved.
-        var open = Status($"/proc/self/fd/{file.DangerousGetHandle()}");
-        if (open is null)
-        {
-            return true;
-        }
-
-        var named = Status(path);
-        return named is not null && named.AsSpan(0, IdentityBytes).SequenceEqual(open.AsSpan(0, IdentityBytes));
+        ArgumentException.ThrowIfNullOrEmpty(other);
+        Span<byte> first = stackalloc byte[StatBufferBytes];
+        Span<byte> second = stackalloc byte[StatBufferBytes];
+        return Stat(path, first) == 0 && Stat(other, second) == 0 && first[..IdentityBytes].SequenceEqual(second[..IdentityBytes]);
     }
 
     // The file's mode bits from stat(2), or null where the answer's layout is not known here.
     private static int? ModeBits(string path)
     {
         var offset = ModeOffset();
-        return offset is null || Status(path) is not { } status ? null : BitConverter.ToInt32(status, offset.Value);
-    }
+        if (offset is null)
+        {
+            return null;
+        }
 
-    // The answer of stat(2), following links; null when it fails.
-    private static byte[]? Status(string path)
-    {
-        var status = new byte[StatBufferBytes];
-        return Stat(path, status) == 0 ? status : null;
+        Span<byte> status = stackalloc byte[StatBufferBytes];
+        return Stat(path, status) == 0 ? BitConverter.ToInt32(status[offset.Value..]) : null;
     }
 
     private static int? ModeOffset() => !OperatingSystem.IsLinux()
@@ -109,5 +107,5 @@ public static partial class FileKind
         };
 
     [LibraryImport("libc", EntryPoint = "stat", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Stat(string path, [Out] byte[] status);
+    private static partial int Stat(string path, Span<byte> status);
 }

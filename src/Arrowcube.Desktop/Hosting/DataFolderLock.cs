@@ -23,6 +23,7 @@ public sealed class DataFolderLock : IDisposable
 
     private readonly FileStream file;
     private readonly string path;
+    private readonly string? openName;
     private readonly IDisposable hold;
 
     private DataFolderLock(string folder, string path, FileStream file)
@@ -30,6 +31,7 @@ public sealed class DataFolderLock : IDisposable
         Folder = folder;
         this.path = path;
         this.file = file;
+        openName = FileKind.OpenName(file.SafeFileHandle);
         hold = DataFolderGuard.Hold(folder, () => StillHeld);
     }
 
@@ -37,7 +39,7 @@ public sealed class DataFolderLock : IDisposable
     public string Folder { get; }
 
     /// <summary>Whether the folder is still where the game found it, holding the lock file it made (not removed, moved or made anew).</summary>
-    public bool StillHeld => FileKind.SameFile(path, file.SafeFileHandle);
+    public bool StillHeld => openName is null || FileKind.SameFile(path, openName);
 
     /// <summary>
     /// Takes the lock of <paramref name="folder"/>, creating the folder when it is missing.
