@@ -24,6 +24,7 @@ internal static class FuzzTargets
         ["sound-settings"] = SoundSettingsFile,
         ["serialisable-class"] = SerialisableClassFile,
         ["level"] = Level,
+        ["window"] = Window,
         ["command-line"] = CommandLine,
         ["host-message"] = HostMessage,
     };
@@ -142,6 +143,29 @@ internal static class FuzzTargets
         Expect(
             again.Level!.Blocks.SequenceEqual(level.Blocks) && again.Level.MaxLength == level.MaxLength && again.Level.GridSize == level.GridSize,
             "a level changes when written again");
+    }
+
+    // A placement that is read comes back the same once the game writes it again.
+    private static void Window(byte[] input)
+    {
+        var folder = Path.Combine(Scratch, "window");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, WindowPlacement.FileName), input);
+        try
+        {
+            if (WindowPlacement.Load(folder) is { } placement)
+            {
+                placement.Save(folder);
+                Expect(WindowPlacement.Load(folder) == placement, "a window placement changes when written again");
+            }
+        }
+        finally
+        {
+            foreach (var entry in Directory.GetFileSystemEntries(folder))
+            {
+                File.Delete(entry);
+            }
+        }
     }
 
     // One argument per line, as a shell would pass them; the game itself is not started.

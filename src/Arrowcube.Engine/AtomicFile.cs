@@ -10,6 +10,7 @@ public static class AtomicFile
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
+        DataFolderGuard.ThrowIfLost(folder);
         Directory.CreateDirectory(folder);
         // One fixed temporary name per file: a write cut short by a killed process leaves a file
         // that the next save simply overwrites, instead of one more leftover per kill.

@@ -45,6 +45,7 @@ public static class Debug
             LogLevel.Error => "error",
             _ => "info",
         };
-        Console.Error.WriteLine($"[{tag}] {message}");
+        // Whatever a caller let through, the terminal gets one line and no escape codes.
+        Console.Error.WriteLine($"[{tag}] {LogText.OneLine(message)}");
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Arrowcube.Engine;
 
@@ -24,6 +25,9 @@ public static partial class FileKind
     private const int TypeMask = 0xF000;
     private const int RegularType = 0x8000;
     private const int FolderType = 0x4000;
+
+    // The device and the file number lead the answer of stat(2), eight bytes each, on both layouts known here.
+    private const int IdentityBytes = 16;
 
     public static FileKindName Of(string path)
     {
@@ -56,6 +60,30 @@ public static partial class FileKind
         _ => null,
     };
 
+    /// <summary>
+    /// The name under which the system shows the file open as <paramref name="file"/>, which
+    /// follows the file wherever it is moved, for <see cref="SameFile"/>; null where the
+    /// system's answer cannot be read here.
+    /// </summary>
+    public static string? OpenName(SafeFileHandle file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        return ModeOffset() is null ? null : $"/proc/self/fd/{file.DangerousGetHandle()}";
+    }
+
+    /// <summary>
+    /// Whether <paramref name="path"/> and <paramref name="other"/> name the same file (the
+    /// same device and file number), following links; false when either names nothing.
+    /// </summary>
+    public static bool SameFile(string path, string other)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentException.ThrowIfNullOrEmpty(other);
+        Span<byte> first = stackalloc byte[StatBufferBytes];
+        Span<byte> second = stackalloc byte[StatBufferBytes];
+        return Stat(path, first) == 0 && Stat(other, second) == 0 && first[..IdentityBytes].SequenceEqual(second[..IdentityBytes]);
+    }
+
     // The file's mode bits from stat(2), or null where the answer's layout is not known here.
     private static int? ModeBits(string path)
     {
@@ -65,13 +93,8 @@ public static partial class FileKind
             return null;
         }
 
-        var status = new byte[StatBufferBytes];
-        if (Stat(path, status) != 0)
-        {
-            return null;
-        }
-
-        return BitConverter.ToInt32(status, offset.Value);
+        Span<byte> status = stackalloc byte[StatBufferBytes];
+        return Stat(path, status) == 0 ? BitConverter.ToInt32(status[offset.Value..]) : null;
     }
 
     private static int? ModeOffset() => !OperatingSystem.IsLinux()
@@ -84,5 +107,5 @@ public static partial class FileKind
         };
 
     [LibraryImport("libc", EntryPoint = "stat", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Stat(string path, [Out] byte[] status);
+    private static partial int Stat(string path, Span<byte> status);
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Arrowcube.Desktop;
+using Arrowcube.Engine;
 
 namespace Arrowcube;
 
@@ -39,7 +40,7 @@ internal static class ArrowcubeCommand
         {
             foreach (var problem in parsed.Errors)
             {
-                error.WriteLine($"arrowcube: {problem.Message}");
+                error.WriteLine($"arrowcube: {LogText.Quote(problem.Message)}");
             }
 
             error.WriteLine("Run 'arrowcube --help' to see the options.");
@@ -57,7 +58,7 @@ internal static class ArrowcubeCommand
             var problem = ProgramOptions.Problem(options) ?? StartChecks.Problem(ref options);
             if (problem is not null)
             {
-                error.WriteLine($"arrowcube: {problem}");
+                error.WriteLine($"arrowcube: {LogText.OneLine(problem)}");
                 return ExitCodes.BadOptions;
             }
 

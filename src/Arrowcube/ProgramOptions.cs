@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Arrowcube.Desktop;
 using Arrowcube.Desktop.Autoplay;
+using Arrowcube.Engine;
 
 namespace Arrowcube;
 
@@ -195,7 +196,7 @@ internal static class ProgramOptions
             case "road":
                 return GameScene.Road;
             default:
-                result.AddError($"--scene takes item-shop or road, not '{text}'.");
+                result.AddError($"--scene takes item-shop or road, not '{LogText.Quote(text)}'.");
                 return default;
         }
     }
@@ -208,7 +209,7 @@ internal static class ProgramOptions
             return range;
         }
 
-        result.AddError($"--levels takes the first and last level numbers as A-B, such as 1-30 (from 1 to {LevelPack.MaxLevels}, the first no more than the last), or one level number, not '{text}'.");
+        result.AddError($"--levels takes the first and last level numbers as A-B, such as 1-30 (from 1 to {LevelPack.MaxLevels}, the first no more than the last), or one level number, not '{LogText.Quote(text)}'.");
         return default;
     }
 
@@ -220,7 +221,7 @@ internal static class ProgramOptions
             return value;
         }
 
-        result.AddError($"{name} takes {what}, not '{text}'.");
+        result.AddError($"{name} takes {what}, not '{LogText.Quote(text)}'.");
         return default;
     }
 
@@ -232,7 +233,7 @@ internal static class ProgramOptions
             return seconds;
         }
 
-        result.AddError(string.Create(CultureInfo.InvariantCulture, $"--ad-seconds takes a number of seconds from 0 to {MaxAdSeconds}, not '{text}'."));
+        result.AddError(string.Create(CultureInfo.InvariantCulture, $"--ad-seconds takes a number of seconds from 0 to {MaxAdSeconds}, not '{LogText.Quote(text)}'."));
         return default;
     }
 
@@ -244,7 +245,7 @@ internal static class ProgramOptions
             return size;
         }
 
-        result.AddError(string.Create(CultureInfo.InvariantCulture, $"--size takes the width and height in pixels as WxH, such as 540x960 (each 1 to {WindowSize.MaxSide}), not '{text}'."));
+        result.AddError(string.Create(CultureInfo.InvariantCulture, $"--size takes the width and height in pixels as WxH, such as 540x960 (each 1 to {WindowSize.MaxSide}), not '{LogText.Quote(text)}'."));
         return default;
     }
 
@@ -257,8 +258,8 @@ internal static class ProgramOptions
         }
 
         result.AddError(minimum > int.MinValue
-            ? string.Create(CultureInfo.InvariantCulture, $"{name} takes a whole number, {minimum} or more, not '{text}'.")
-            : $"{name} takes a whole number, not '{text}'.");
+            ? string.Create(CultureInfo.InvariantCulture, $"{name} takes a whole number, {minimum} or more, not '{LogText.Quote(text)}'.")
+            : $"{name} takes a whole number, not '{LogText.Quote(text)}'.");
         return default;
     }
 }

@@ -12,7 +12,7 @@ internal static class StartChecks
     /// <summary>The first problem with what the options point at, or null; the options gain what the checks read.</summary>
     public static string? Problem(ref GameOptions options)
     {
-        if (options.DataDirectory is { } data && DataFolderProblem(data) is { } dataProblem)
+        if (options.DataDirectory is { } data && FolderProblem(data, "the data folder") is { } dataProblem)
         {
             return $"--data-dir: {dataProblem}.";
         }
@@ -27,8 +27,18 @@ internal static class StartChecks
             return $"--host-log: {hostLogProblem}.";
         }
 
+        if (options.ScreenshotsFolder is { } screenshots && FolderProblem(screenshots, "the screenshot folder") is { } screenshotsProblem)
+        {
+            return $"--screenshots: {screenshotsProblem}.";
+        }
+
         if (options.LevelDirectory is { } folder)
         {
+            if (FolderProblem(folder, "the level folder") is { } levelProblem)
+            {
+                return $"--level-dir: {levelProblem}.";
+            }
+
             var read = LevelPack.ReadFolder(folder);
             if (read.Pack is null)
             {
@@ -52,29 +62,29 @@ internal static class StartChecks
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is null || !Directory.Exists(folder))
         {
-            return $"the folder of '{path}' does not exist";
+            return $"the folder of '{LogText.Quote(path)}' does not exist";
         }
 
         return FileKind.Of(path) switch
         {
-            FileKindName.Folder => $"'{path}' is a folder, not a file",
-            FileKindName.Other => $"'{path}' is a device or a pipe, not a regular file",
+            FileKindName.Folder => $"'{LogText.Quote(path)}' is a folder, not a file",
+            FileKindName.Other => $"'{LogText.Quote(path)}' is a device or a pipe, not a regular file",
             _ => null,
         };
     }
 
-    // The folder is made when missing; what cannot be a folder is refused before anything is written.
-    private static string? DataFolderProblem(string folder)
+    // A folder the game reads or makes when missing; what cannot be a folder is refused before anything is written.
+    private static string? FolderProblem(string folder, string what)
     {
         if (string.IsNullOrWhiteSpace(folder) || folder.Contains('\0', StringComparison.Ordinal))
         {
-            return "the data folder must be named, not empty and with no NUL character";
+            return $"{what} must be named, not empty and with no NUL character";
         }
 
         return FileKind.Of(folder) switch
         {
-            FileKindName.Regular => $"'{folder}' is a file, not a folder",
-            FileKindName.Other => $"'{folder}' is a device or a pipe, not a folder",
+            FileKindName.Regular => $"'{LogText.Quote(folder)}' is a file, not a folder",
+            FileKindName.Other => $"'{LogText.Quote(folder)}' is a device or a pipe, not a folder",
             _ => null,
         };
     }

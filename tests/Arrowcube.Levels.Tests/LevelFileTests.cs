@@ -92,6 +92,29 @@ public class LevelFileTests
         Assert.Contains("not UTF-8 text", read.Summary, StringComparison.Ordinal);
     }
 
+    /// <summary>Each case: a field name a hostile file may hold, written as JSON escapes, and a word of the problem it gives.</summary>
+    public static TheoryData<string, string> HostileNames => new()
+    {
+        { "\\ud800", "not Unicode text" },
+        { "colour\\udc00", "not Unicode text" },
+        { "x\\n[error] the save is lost", "unknown field" },
+        { "\\u001b[31mred\\u001b[0m", "unknown field" },
+        { "\\u202eevil", "unknown field" },
+        { new string('w', 5000), "unknown field" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileNames))]
+    public void A_hostile_field_name_is_refused_in_one_plain_line_not_thrown(string name, string problem)
+    {
+        var read = LevelJson.Read(LevelJson.Level(LevelJson.Block(0, 0, 0, 1)).Replace("\"blocks\"", $"\"{name}\": 1, \"blocks\"", StringComparison.Ordinal));
+
+        Assert.Null(read.Level);
+        Assert.All(read.Problems, line => Assert.DoesNotContain(line, character => char.IsControl(character) || char.IsSurrogate(character) || character == '\u202e'));
+        Assert.All(read.Problems, line => Assert.True(line.Length < 400, line));
+        Assert.Contains(problem, read.Summary, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Every_problem_of_a_file_is_reported()
     {

@@ -20,6 +20,11 @@ public static class GameRunner
         var start = new GameStart(options);
         var stats = options.Stats ? new FrameTimeStats(options.StatsFromSeconds) : null;
         var session = RunSession.For(options, output, error);
+        if (session?.Prepare() is int refused)
+        {
+            return refused;
+        }
+
         int code;
         Exception? fault = null;
         try
@@ -49,7 +54,8 @@ public static class GameRunner
     }
 
     // The headless loop, or the window once the display is known to be there; either holds the
-    // data folder's lock while it runs, so there is one game per data folder.
+    // data folder's lock while it runs, so there is one game per data folder, and ends when the
+    // folder is removed or moved under it.
     private static int RunLoop(GameStart start, Action<World> build, FrameTimeStats? stats, TextWriter error)
     {
         var headless = start.Options.Headless;
@@ -68,6 +74,8 @@ public static class GameRunner
         }
 
         start.Begin();
-        return headless ? HeadlessRun.Run(start, build, stats) : WindowRun.Run(start, build, stats, error);
+        var watch = new DataFolderWatch(folderLock, stats);
+        var code = headless ? HeadlessRun.Run(start, build, watch) : WindowRun.Run(start, build, watch, error);
+        return watch.Lost ? ExitCodes.Failure : code;
     }
 }

@@ -10,7 +10,7 @@ namespace Arrowcube.Desktop;
 public static class HeadlessRun
 {
     /// <param name="build">What is built into the world before the first frame.</param>
-    public static int Run(GameStart start, Action<World> build, FrameTimeStats? stats)
+    public static int Run(GameStart start, Action<World> build, IFrameWatch? watch)
     {
         ArgumentNullException.ThrowIfNull(start);
         ArgumentNullException.ThrowIfNull(build);
@@ -18,7 +18,7 @@ public static class HeadlessRun
         var size = start.Options.EffectiveSize;
         host.SetScreenSize(size.Width, size.Height);
         ProgramWorld.Prepare(host.World, start);
-        host.Run(build, start.Options.Frames, stats);
+        host.Run(build, start.Options.Frames, watch);
         return ExitCodes.Success;
     }
 }

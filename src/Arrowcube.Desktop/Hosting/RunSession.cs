@@ -31,6 +31,9 @@ internal abstract class RunSession
         _ => null,
     };
 
+    /// <summary>Before the run starts: the exit code that stops it there, or null to go on.</summary>
+    public virtual int? Prepare() => null;
+
     /// <summary>Before the scenes are set up in <paramref name="world"/>.</summary>
     public void Enter(World world)
     {

@@ -12,7 +12,7 @@ namespace Arrowcube.Desktop;
 public static class WindowRun
 {
     /// <param name="build">What is built into the world before the first frame.</param>
-    public static int Run(GameStart start, Action<World> build, FrameTimeStats? stats, TextWriter error)
+    public static int Run(GameStart start, Action<World> build, IFrameWatch? watch, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(start);
         ArgumentNullException.ThrowIfNull(build);
@@ -45,7 +45,7 @@ public static class WindowRun
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            return RunWorld(start, build, stats);
+            return RunWorld(start, build, watch);
         }
         finally
         {
@@ -77,7 +77,7 @@ public static class WindowRun
         Raylib.SetWindowPosition(Math.Max(0, x), Math.Max(0, y));
     }
 
-    private static int RunWorld(GameStart start, Action<World> build, FrameTimeStats? stats)
+    private static int RunWorld(GameStart start, Action<World> build, IFrameWatch? watch)
     {
         var options = start.Options;
         using var audio = RaylibAudioDevice.TryOpen();
@@ -85,7 +85,7 @@ public static class WindowRun
         using var renderer = new SceneRenderer(start.Fonts.Await());
         var host = new WindowHost(options.Seed, renderer, audio, rawButtons, options.ScreenshotPath);
         ProgramWorld.Prepare(host.World, start);
-        host.Run(build, options.Frames, stats);
+        host.Run(build, options.Frames, watch);
         host.Placement.Save(start.DataFolder);
         return host.ScreenshotFailed ? ExitCodes.Failure : ExitCodes.Success;
     }

@@ -21,9 +21,25 @@ internal sealed class TourSession : RunSession
         this.screenshotFolder = screenshotFolder;
         this.error = error;
         report = new TourReport(output);
-        if (screenshotFolder is not null)
+    }
+
+    /// <summary>Makes the screenshot folder; one that cannot be made refuses the run in one line.</summary>
+    public override int? Prepare()
+    {
+        if (screenshotFolder is null)
+        {
+            return null;
+        }
+
+        try
         {
             Directory.CreateDirectory(screenshotFolder);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            error.WriteLine($"arrowcube: --screenshots: the folder '{LogText.Quote(screenshotFolder)}' cannot be made: {LogText.Quote(exception.Message)}.");
+            return ExitCodes.BadOptions;
         }
     }
 

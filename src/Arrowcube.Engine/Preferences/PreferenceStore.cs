@@ -109,7 +109,7 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(value);
         if (value.Length > MaxTextLength)
         {
-            Debug.LogError($"Preference '{Shorten(key)}' not stored: its text is longer than {MaxTextLength} characters.");
+            Debug.LogError($"Preference '{LogText.Quote(key)}' not stored: its text is longer than {MaxTextLength} characters.");
             return;
         }
 
@@ -184,21 +184,7 @@ public sealed class PreferenceStore
         }
 
         unsaved = true;
-        writeFailure.Failed($"The preferences could not be saved to {FilePath} ({error.Message}); this run keeps them and saves again at the next change, but unless a save succeeds the next start has them as they were last saved.");
-    }
-
-    // Keys in log lines are cut short and stripped of line breaks: a damaged file must still
-    // give one readable line.
-    private static string Shorten(string key)
-    {
-        var shown = key.Length <= 40 ? key : string.Concat(key.AsSpan(0, 40), "...");
-        return string.Create(shown.Length, shown, static (span, text) =>
-        {
-            for (var i = 0; i < text.Length; i++)
-            {
-                span[i] = char.IsControl(text[i]) ? '?' : text[i];
-            }
-        });
+        writeFailure.Failed($"The preferences could not be saved to {LogText.Quote(FilePath)} ({LogText.Quote(error.Message)}); this run keeps them and saves again at the next change, but unless a save succeeds the next start has them as they were last saved.");
     }
 
     private void ReportWrongKind(string key, string what, string readsAs)
@@ -209,7 +195,7 @@ public sealed class PreferenceStore
         }
 
         copyAsideBeforeWrite = true;
-        Debug.LogWarning($"Preference '{Shorten(key)}' holds {what}; it reads as {readsAs}, and {FilePath} is copied aside before it is next written.");
+        Debug.LogWarning($"Preference '{LogText.Quote(key)}' holds {what}; it reads as {readsAs}, and {LogText.Quote(FilePath)} is copied aside before it is next written.");
     }
 
     private void CopyAsideIfAsked()
@@ -219,29 +205,14 @@ public sealed class PreferenceStore
             return;
         }
 
-        var aside = NextAsidePath();
+        var aside = OutsideFile.AsidePath(FilePath);
         File.Copy(FilePath, aside);
         copyAsideBeforeWrite = false;
-        Debug.Log($"The preference store as it was, with its value of the wrong kind, is kept in {aside}.");
+        Debug.Log($"The preference store as it was, with its value of the wrong kind, is kept in {LogText.Quote(aside)}.");
     }
 
     private static string? ValidateKey(string key) =>
         key.Length > MaxKeyLength ? $"a key is longer than {MaxKeyLength} characters" : null;
-
-    private static byte[] ReadBounded(string path, out bool tooLarge)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[Math.Min(stream.Length, MaxFileBytes + 1L)];
-        var filled = 0;
-        int read;
-        while (filled < buffer.Length && (read = stream.Read(buffer, filled, buffer.Length - filled)) > 0)
-        {
-            filled += read;
-        }
-
-        tooLarge = filled > MaxFileBytes || stream.ReadByte() >= 0;
-        return filled == buffer.Length ? buffer : buffer[..filled];
-    }
 
     private void Store(string key, StoredPreference value)
     {
@@ -249,7 +220,7 @@ public sealed class PreferenceStore
         var problem = ValidateKey(key);
         if (problem is not null)
         {
-            Debug.LogError($"Preference '{Shorten(key)}' not stored: {problem}.");
+            Debug.LogError($"Preference '{LogText.Quote(key)}' not stored: {problem}.");
             return;
         }
 
@@ -281,7 +252,7 @@ public sealed class PreferenceStore
             // The encoder holds the state again that was stored before.
             encoder.Encode(values, MaxFileBytes);
 
-            Debug.LogError($"Preference '{Shorten(key)}' not stored: the store would exceed {MaxFileBytes} bytes.");
+            Debug.LogError($"Preference '{LogText.Quote(key)}' not stored: the store would exceed {MaxFileBytes} bytes.");
             return;
         }
 
@@ -299,34 +270,13 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        byte[] bytes;
-        try
+        var read = OutsideFile.Read(FilePath, MaxFileBytes);
+        if (read.IsMissing)
         {
-            if (FileKind.Of(FilePath) == FileKindName.Missing)
-            {
-                return;
-            }
-
-            if (FileKind.Refusal(FilePath) is { } refusal)
-            {
-                SetAside(refusal);
-                return;
-            }
-
-            bytes = ReadBounded(FilePath, out var tooLarge);
-            if (tooLarge)
-            {
-                SetAside($"it is larger than {MaxFileBytes} bytes");
-                return;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SetAside($"it cannot be read: {e.Message}");
             return;
         }
 
-        var problem = ReadEntries(bytes);
+        var problem = read.Refusal ?? ReadEntries(read.Bytes!);
         if (problem is not null)
         {
             values.Clear();
@@ -364,7 +314,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
-            return $"it is not valid JSON: {e.Message}";
+            return $"it is not valid JSON: {LogText.Quote(e.Message)}";
         }
     }
 
@@ -380,49 +330,22 @@ public sealed class PreferenceStore
                 var text = property.Value.GetString()!;
                 if (text.Length > MaxTextLength)
                 {
-                    return $"the text of '{Shorten(property.Name)}' is longer than {MaxTextLength} characters";
+                    return $"the text of '{LogText.Quote(property.Name)}' is longer than {MaxTextLength} characters";
                 }
 
                 value = new StoredPreference(0, text);
                 break;
             default:
-                return $"'{Shorten(property.Name)}' holds neither a 32-bit integer nor a text";
+                return $"'{LogText.Quote(property.Name)}' holds neither a 32-bit integer nor a text";
         }
 
-        return values.TryAdd(property.Name, value) ? null : $"'{Shorten(property.Name)}' appears twice";
+        return values.TryAdd(property.Name, value) ? null : $"'{LogText.Quote(property.Name)}' appears twice";
     }
 
     private void SetAside(string problem)
     {
-        var aside = NextAsidePath();
-        try
-        {
-            if (Directory.Exists(FilePath))
-            {
-                Directory.Move(FilePath, aside);
-            }
-            else
-            {
-                File.Move(FilePath, aside);
-            }
-
-            Debug.LogWarning($"The preference store {FilePath} is damaged ({problem}); it was moved to {aside} and the game starts with no preferences.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"The preference store {FilePath} is damaged ({problem}) and could not be moved aside ({e.Message}); the game starts with no preferences.");
-        }
-    }
-
-    private string NextAsidePath()
-    {
-        for (var n = 1; ; n++)
-        {
-            var candidate = $"{FilePath}.bad-{n}";
-            if (!File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
+        var aside = OutsideFile.MoveAside(FilePath);
+        var outcome = aside is null ? "it could not be moved aside" : $"it was moved to {LogText.Quote(aside)}";
+        Debug.LogWarning($"The preference store {LogText.Quote(FilePath)} is damaged ({problem}); {outcome} and the game starts with no preferences.");
     }
 }

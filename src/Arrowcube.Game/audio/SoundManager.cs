@@ -229,7 +229,7 @@ public class SoundManager : SingletonSceneComponent<SoundManager>
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            _saveFailure.Failed($"The sound settings could not be saved to '{SettingsFilePath}' ({NrbfRecordText.OneLine(exception.Message)}); this run keeps the switches as set, but unless a later save succeeds the next start has them as they were last saved.");
+            _saveFailure.Failed($"The sound settings could not be saved to '{SettingsFilePath}' ({LogText.Quote(exception.Message)}); this run keeps the switches as set, but unless a later save succeeds the next start has them as they were last saved.");
         }
     }
 
@@ -247,7 +247,7 @@ public class SoundManager : SingletonSceneComponent<SoundManager>
         }
         catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            SetBadFileAside(NrbfRecordText.OneLine(exception.Message));
+            SetBadFileAside(LogText.Quote(exception.Message));
             return;
         }
 
@@ -273,7 +273,7 @@ public class SoundManager : SingletonSceneComponent<SoundManager>
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"The sound settings file '{SettingsFilePath}' could not be deleted: {NrbfRecordText.OneLine(exception.Message)}");
+            Debug.LogError($"The sound settings file '{SettingsFilePath}' could not be deleted: {LogText.Quote(exception.Message)}");
         }
     }
 
@@ -349,7 +349,7 @@ public class SoundManager : SingletonSceneComponent<SoundManager>
     private static void SetBadFileAside(string reason)
     {
         var path = SettingsFilePath;
-        var movedTo = GameDataFiles.MoveAside(path, World.Current.WallClock.GetUtcNow().UtcDateTime);
+        var movedTo = OutsideFile.MoveAside(path);
         var outcome = movedTo is null ? "it could not be moved aside" : $"it was moved to '{movedTo}'";
         Debug.LogWarning($"The sound settings file '{path}' was not used ({reason}); the default switches stay and {outcome}.");
     }

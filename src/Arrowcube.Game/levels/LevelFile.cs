@@ -29,29 +29,10 @@ public sealed class LevelFile
     /// <summary>Reads a level file from disk; a missing, unreadable or oversized file is a failure, not an exception.</summary>
     public static LevelReadResult Load(string path)
     {
-        byte[] bytes;
-        try
-        {
-            if (Arrowcube.Engine.FileKind.Refusal(path) is { } refusal)
-            {
-                return LevelReadResult.Failure(refusal);
-            }
-
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > LevelFileLimits.MaxFileBytes)
-            {
-                return LevelReadResult.Failure($"the file is {stream.Length} bytes, more than the {LevelFileLimits.MaxFileBytes} a level may have");
-            }
-
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return LevelReadResult.Failure($"cannot read the file: {exception.Message}");
-        }
-
-        return Read(bytes);
+        var read = Arrowcube.Engine.OutsideFile.Read(path, LevelFileLimits.MaxFileBytes);
+        return read.Bytes is { } bytes
+            ? Read(bytes)
+            : LevelReadResult.Failure($"cannot read the file: {read.Refusal ?? "it is missing"}");
     }
 
     /// <summary>Reads a level from the UTF-8 text of its file and validates it.</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Unicode;
+using Arrowcube.Engine;
 
 /// <summary>
 /// Turns the JSON text of a level file into a <see cref="LevelFile"/>, checking only its
@@ -39,7 +40,12 @@ internal static class LevelFileParser
         }
         catch (JsonException exception)
         {
-            return LevelReadResult.Failure($"not valid JSON: {exception.Message}");
+            return LevelReadResult.Failure($"not valid JSON: {LogText.Quote(exception.Message)}");
+        }
+        catch (InvalidOperationException)
+        {
+            // The reader lets an escaped half of a character pair through until it reads the name.
+            return LevelReadResult.Failure("a name in the file is not Unicode text (half of a character pair)");
         }
 
         using (document)
@@ -83,7 +89,7 @@ internal static class LevelFileParser
         {
             if (field[axis].ValueKind != JsonValueKind.Number || !field[axis].TryGetInt32(out sides[axis]))
             {
-                problems.Add($"gridSize[{axis}] must be a whole number, not {field[axis].GetRawText()}");
+                problems.Add($"gridSize[{axis}] must be a whole number, not {LogText.Quote(field[axis].GetRawText())}");
             }
         }
 
@@ -147,7 +153,7 @@ internal static class LevelFileParser
 
         if (field.ValueKind != JsonValueKind.Number || !field.TryGetSingle(out var value) || !float.IsFinite(value))
         {
-            problems.Add($"{ownerName}: {name} must be a finite number, not {Shorten(field.GetRawText())}");
+            problems.Add($"{ownerName}: {name} must be a finite number, not {LogText.Quote(field.GetRawText())}");
             return 0f;
         }
 
@@ -163,7 +169,7 @@ internal static class LevelFileParser
 
         if (field.ValueKind != JsonValueKind.Number || !field.TryGetInt32(out var value))
         {
-            problems.Add($"{ownerName}: {name} must be a whole number, not {Shorten(field.GetRawText())}");
+            problems.Add($"{ownerName}: {name} must be a whole number, not {LogText.Quote(field.GetRawText())}");
             return 0;
         }
 
@@ -185,9 +191,9 @@ internal static class LevelFileParser
     {
         foreach (var property in owner.EnumerateObject())
         {
-            if (Array.IndexOf(known, property.Name) < 0)
+            if (!known.Any(property.NameEquals))
             {
-                problems.Add($"{ownerName} has an unknown field \"{Shorten(property.Name)}\"");
+                problems.Add($"{ownerName} has an unknown field \"{LogText.Quote(property.Name)}\"");
             }
         }
     }
@@ -202,7 +208,4 @@ internal static class LevelFileParser
         JsonValueKind.Null => "null",
         _ => "nothing",
     };
-
-    /// <summary>Keeps quoted pieces of a hostile file from flooding a log line.</summary>
-    private static string Shorten(string text) => text.Length <= 40 ? text : string.Concat(text.AsSpan(0, 40), "...");
 }

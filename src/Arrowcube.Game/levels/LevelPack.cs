@@ -43,18 +43,28 @@ public sealed partial class LevelPack
         ArgumentException.ThrowIfNullOrEmpty(folder);
         if (!Directory.Exists(folder))
         {
-            return LevelPackRead.Refused($"'{folder}' is not a folder");
+            return LevelPackRead.Refused($"'{Arrowcube.Engine.LogText.Quote(folder)}' is not a folder");
+        }
+
+        string[] entries;
+        try
+        {
+            entries = Directory.GetFileSystemEntries(folder, "level-*.json");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return LevelPackRead.Refused($"'{Arrowcube.Engine.LogText.Quote(folder)}' cannot be read: {Arrowcube.Engine.LogText.Quote(exception.Message)}");
         }
 
         var numbered = new SortedDictionary<int, string>();
-        foreach (var path in Directory.EnumerateFileSystemEntries(folder, "level-*.json"))
+        foreach (var path in entries)
         {
             var name = Path.GetFileName(path);
             var match = LevelFileNamePattern().Match(name);
             var number = match.Success ? int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
             if (number < 1 || number > MaxLevels)
             {
-                return LevelPackRead.Refused($"'{path}' is not a level of the pack: level files are named level-01.json to {FileName(MaxLevels)}");
+                return LevelPackRead.Refused($"'{Arrowcube.Engine.LogText.Quote(path)}' is not a level of the pack: level files are named level-01.json to {FileName(MaxLevels)}");
             }
 
             numbered.Add(number, path);
@@ -62,7 +72,7 @@ public sealed partial class LevelPack
 
         if (numbered.Count == 0)
         {
-            return LevelPackRead.Refused($"'{folder}' holds no level files (level-01.json and on)");
+            return LevelPackRead.Refused($"'{Arrowcube.Engine.LogText.Quote(folder)}' holds no level files (level-01.json and on)");
         }
 
         var levels = new List<PackedLevel>(numbered.Count);
@@ -70,13 +80,13 @@ public sealed partial class LevelPack
         {
             if (number != levels.Count + 1)
             {
-                return LevelPackRead.Refused($"'{Path.Combine(folder, FileName(levels.Count + 1))}' is missing: the levels are numbered from 1 with none left out");
+                return LevelPackRead.Refused($"'{Arrowcube.Engine.LogText.Quote(Path.Combine(folder, FileName(levels.Count + 1)))}' is missing: the levels are numbered from 1 with none left out");
             }
 
             var problem = Playable(LevelFile.Load(path), out var level);
             if (problem is not null)
             {
-                return LevelPackRead.Refused($"'{path}' cannot be played: {problem}");
+                return LevelPackRead.Refused($"'{Arrowcube.Engine.LogText.Quote(path)}' cannot be played: {problem}");
             }
 
             levels.Add(new PackedLevel(Path.GetFileNameWithoutExtension(path), level!));

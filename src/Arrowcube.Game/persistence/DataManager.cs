@@ -193,7 +193,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
 
     private static void SetBadFileAside(string path, string reason, string consequence)
     {
-        var movedTo = GameDataFiles.MoveAside(path, World.Current.WallClock.GetUtcNow().UtcDateTime);
+        var movedTo = OutsideFile.MoveAside(path);
         var outcome = movedTo is null ? "it could not be moved aside" : $"it was moved to '{movedTo}'";
         Debug.LogWarning($"The file '{path}' was not used ({reason}); {consequence} and {outcome}.");
     }
@@ -231,7 +231,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
             return;
         }
 
-        shopSaveFailure.Failed($"The shop could not be saved to '{GameDataFiles.GameDataPath}' ({NrbfRecordText.OneLine(error.Message)}); this run keeps its changes, but unless a later save succeeds the next start has the shop as it was last saved.");
+        shopSaveFailure.Failed($"The shop could not be saved to '{GameDataFiles.GameDataPath}' ({LogText.Quote(error.Message)}); this run keeps its changes, but unless a later save succeeds the next start has the shop as it was last saved.");
     }
 
     private void BlockFileWritten(Exception? error, long generation)
@@ -241,7 +241,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
             var path = Place.BlockDataPath;
             requireLoad = false;
             Preferences.DeleteKey(Place.RequireLoad);
-            blockSaveFailure.Failed($"The unfinished level could not be saved to '{path}' ({NrbfRecordText.OneLine(error.Message)}); {AfterFailedSave(path, generation)}");
+            blockSaveFailure.Failed($"The unfinished level could not be saved to '{path}' ({LogText.Quote(error.Message)}); {AfterFailedSave(path, generation)}");
             return;
         }
 
@@ -271,7 +271,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            return $"its older file could not be removed ({NrbfRecordText.OneLine(exception.Message)}), so the next start may bring back the cubes as they were last saved.";
+            return $"its older file could not be removed ({LogText.Quote(exception.Message)}), so the next start may bring back the cubes as they were last saved.";
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Formats.Nrbf;
-using System.Globalization;
 using Arrowcube.Engine;
 
 /// <summary>
@@ -35,31 +34,6 @@ public static class GameDataFiles
 
     public static DecodeResult<BlockData[]> ReadBlockData(string path) => Read(path, DecodeBlockData);
 
-    /// <summary>
-    /// Moves a bad file aside as "&lt;name&gt;.bad-&lt;UTC time&gt;" in the same folder, so it
-    /// is kept for inspection and no longer read. Returns the new path, or null when the
-    /// file could not be moved.
-    /// </summary>
-    public static string? MoveAside(string path, DateTime now)
-    {
-        var stamped = $"{path}.bad-{now.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture)}";
-        var target = stamped;
-        for (var copy = 1; File.Exists(target); copy++)
-        {
-            target = $"{stamped}-{copy}";
-        }
-
-        try
-        {
-            File.Move(path, target);
-            return target;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
     private static DecodeResult<T> Decode<T>(byte[] content, Func<SerializationRecord, T> map)
         where T : class
     {
@@ -83,7 +57,7 @@ public static class GameDataFiles
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            return DecodeResult<T>.Failed("the file could not be read: " + NrbfRecordText.OneLine(exception.Message));
+            return DecodeResult<T>.Failed("the file could not be read: " + LogText.Quote(exception.Message));
         }
 
         return decode(content);

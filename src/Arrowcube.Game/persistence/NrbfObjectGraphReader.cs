@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using Arrowcube.Engine;
 
 /// <summary>
 /// Reads a decoded file into the class the caller asks for. Every record must be of the type
@@ -100,7 +101,7 @@ internal sealed class NrbfObjectGraphReader
     {
         if (!record.HasMember(field.Name))
         {
-            throw new InvalidDataException($"{NrbfRecordText.Describe(record)} has no member {NrbfRecordText.OneLine(field.Name)}");
+            throw new InvalidDataException($"{NrbfRecordText.Describe(record)} has no member {LogText.Quote(field.Name)}");
         }
 
         var value = record.GetRawValue(field.Name);
@@ -248,7 +249,7 @@ internal sealed class NrbfObjectGraphReader
     // The same class name from another library is another class.
     private static string DescribeWithLibrary(SerializationRecord record) =>
         record.TypeName.AssemblyName is { } library
-            ? NrbfRecordText.Describe(record) + " of " + NrbfRecordText.OneLine(library.Name)
+            ? NrbfRecordText.Describe(record) + " of " + LogText.Quote(library.Name)
             : NrbfRecordText.Describe(record);
 
     private static bool NamesEnumeration(System.Reflection.Metadata.TypeName name, Type enumType) =>

@@ -1,6 +1,7 @@
 using System.Formats.Nrbf;
 using System.Reflection.Metadata;
 using System.Runtime.Serialization;
+using Arrowcube.Engine;
 
 /// <summary>
 /// Decodes an MS-NRBF payload with the safe decoder and hands its root record to a mapping.
@@ -31,7 +32,7 @@ internal static class NrbfReader
         catch (Exception exception) when (IsDecoderFailure(exception))
         {
             throw new InvalidDataException(
-                "not a readable object graph: " + NrbfRecordText.OneLine(exception.Message), exception);
+                "not a readable object graph: " + LogText.Quote(exception.Message), exception);
         }
     }
 

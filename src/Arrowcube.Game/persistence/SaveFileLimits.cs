@@ -37,16 +37,11 @@ internal static class SaveFileLimits
         return content.ToArray();
     }
 
-    /// <summary>Reads a save file whole; throws <see cref="InvalidDataException"/> past the limit or when it is not a regular file.</summary>
+    /// <summary>Reads a save file whole, as every outside file is read; throws <see cref="InvalidDataException"/> past the limit, when it is not a regular file or when it is missing.</summary>
     public static byte[] ReadFile(string path)
     {
-        if (Arrowcube.Engine.FileKind.Refusal(path) is { } refusal)
-        {
-            throw new InvalidDataException(refusal);
-        }
-
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        return ReadAll(file);
+        var read = Arrowcube.Engine.OutsideFile.Read(path, MaxFileBytes);
+        return read.Bytes ?? throw new InvalidDataException(read.Refusal ?? "the file is missing");
     }
 
     private static InvalidDataException TooLarge() =>

@@ -24,6 +24,7 @@ public static class SaveLoadManager
         using var content = new MemoryStream();
         saveLoadMethod.Save(saveObject, content);
         var folder = DetermineSavePath(foldername);
+        DataFolderGuard.ThrowIfLost(folder);
         Directory.CreateDirectory(folder);
         AtomicFile.WriteAllBytes(folder + DetermineSaveFileName(fileName), content.ToArray());
     }
@@ -42,12 +43,7 @@ public static class SaveLoadManager
         }
 
         // A pipe or a device in the file's place would be waited on or read for ever.
-        if (FileKind.Refusal(path) is { } refusal)
-        {
-            throw new InvalidDataException(refusal);
-        }
-
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var file = new MemoryStream(SaveFileLimits.ReadFile(path), writable: false);
         return saveLoadMethod.Load(objectType, file);
     }
 

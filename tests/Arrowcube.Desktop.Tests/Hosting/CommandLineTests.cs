@@ -67,7 +67,7 @@ public sealed class CommandLineTests : IDisposable
         {
             using var error = new StringWriter();
             Assert.Equal(ExitCodes.BadOptions, ArrowcubeCommand.Check([argument], TextWriter.Null, error));
-            Assert.Contains(argument, error.ToString(), StringComparison.Ordinal);
+            Assert.Contains(LogText.Quote(argument), error.ToString(), StringComparison.Ordinal);
         }
     }
 

@@ -140,7 +140,7 @@ public sealed class PreferenceStoreTests : IDisposable
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Warning, line.Level);
         Assert.DoesNotContain('\n', line.Message);
-        Assert.Equal(contents, File.ReadAllBytes(folder.PreferencesFile + ".bad-1"));
+        Assert.Equal(contents, File.ReadAllBytes(Assert.Single(SetAside())));
         Assert.False(File.Exists(folder.PreferencesFile), damage);
 
         store.SetInteger("COINS", 3);
@@ -157,8 +157,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Open();
 
-        Assert.Equal("first", File.ReadAllText(folder.PreferencesFile + ".bad-1"));
-        Assert.Equal("second", File.ReadAllText(folder.PreferencesFile + ".bad-2"));
+        Assert.Equal(["first", "second"], SetAside().Select(File.ReadAllText));
         Assert.Equal(2, log.Lines.Count);
     }
 
@@ -266,4 +265,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     private PreferenceStore Open() => new(folder.PreferencesFile);
+
+    // The files set aside, oldest first: their names carry the time, and a count within one second.
+    private string[] SetAside() => [.. Directory.GetFiles(folder.Path, Path.GetFileName(folder.PreferencesFile) + ".bad-*").Order(StringComparer.Ordinal)];
 }

@@ -217,18 +217,24 @@ public sealed class GameDataFilesTests : IDisposable
     [Fact]
     public void A_bad_file_is_moved_aside_under_a_stamped_name_and_kept()
     {
-        var at = new DateTime(2031, 4, 5, 6, 7, 8, DateTimeKind.Utc);
+        folder.World.MakeCurrent();
+        folder.World.WallClock = new FixedClock(new DateTimeOffset(2031, 4, 5, 6, 7, 8, TimeSpan.Zero));
         File.WriteAllText(GameDataFiles.GameDataPath, "first");
-        var first = GameDataFiles.MoveAside(GameDataFiles.GameDataPath, at);
+        var first = OutsideFile.MoveAside(GameDataFiles.GameDataPath);
         File.WriteAllText(GameDataFiles.GameDataPath, "second");
-        var second = GameDataFiles.MoveAside(GameDataFiles.GameDataPath, at);
+        var second = OutsideFile.MoveAside(GameDataFiles.GameDataPath);
 
         Assert.Equal(folder.At("game.data.bad-20310405T060708Z"), Path.GetFullPath(first!));
         Assert.Equal(folder.At("game.data.bad-20310405T060708Z-1"), Path.GetFullPath(second!));
         Assert.Equal("first", File.ReadAllText(first!));
         Assert.Equal("second", File.ReadAllText(second!));
         Assert.False(File.Exists(GameDataFiles.GameDataPath));
-        Assert.Null(GameDataFiles.MoveAside(GameDataFiles.GameDataPath, at));
+        Assert.Null(OutsideFile.MoveAside(GameDataFiles.GameDataPath));
+    }
+
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
     }
 
     // A damaged file gives no value and one line, for the log, saying why.
