@@ -4,8 +4,9 @@ namespace Arrowcube.Engine;
 /// Runs a world, and is the one place that wires it to what lies outside it: the world is
 /// made by the host already joined to the host's input source, drawing stage and vibration,
 /// and current on the thread that made it. <see cref="Run"/> builds the scene, steps frames
-/// until the game quits, the host stops or the frame limit is reached, and at the end waits
-/// for the saves still being written and writes what the preference store still holds. The window and the headless host are its two kinds;
+/// until the game quits, the host stops or the frame limit is reached, and at the end, on
+/// every path (a fault escaping a frame included), waits for the saves still being written
+/// and writes what the preference store still holds. The window and the headless host are its two kinds;
 /// tests drive the headless one frame by frame.
 /// </summary>
 public abstract class GameHost
@@ -47,13 +48,42 @@ public abstract class GameHost
     /// <summary>
     /// Builds the scene with <paramref name="setup"/>, then runs frames until the game asks to
     /// quit, the host stops or <paramref name="frameLimit"/> frames have run (no limit when
-    /// null), timing each with <paramref name="watch"/> when given; then writes the preference
-    /// store's last changes.
+    /// null), timing each with <paramref name="watch"/> when given; then, and also when a fault
+    /// escapes the setup or a frame, writes the preference store's last changes and waits
+    /// for every queued write to reach the disk.
     /// </summary>
     public void Run(Action<World> setup, int? frameLimit = null, IFrameWatch? watch = null)
     {
         ArgumentNullException.ThrowIfNull(setup);
-        setup(World);
+        try
+        {
+            setup(World);
+            RunFrames(frameLimit, watch);
+        }
+        catch (Exception)
+        {
+            // A fault that escapes the frame ends the run, but not before the saves asked for
+            // are on the disk: the handler is here, not further up, so they are written
+            // whoever (if anyone) catches the fault.
+            FinishWrites();
+            throw;
+        }
+
+        FinishWrites();
+    }
+
+    /// <summary>
+    /// The end of every run, whatever ended it: the preferences' last changes join the saves
+    /// asked for, and everything reaches the disk, each save and then the preferences that mark it.
+    /// </summary>
+    private void FinishWrites()
+    {
+        World.Preferences.Flush();
+        World.Files.Flush();
+    }
+
+    private void RunFrames(int? frameLimit, IFrameWatch? watch)
+    {
         for (var frame = 1; ; frame++)
         {
             watch?.BeginFrame();
@@ -64,14 +94,9 @@ public abstract class GameHost
             watch?.EndFrame();
             if (last)
             {
-                break;
+                return;
             }
         }
-
-        // The preferences' last changes join the saves asked for, and everything reaches the
-        // disk: each save, then the preferences that mark it.
-        World.Preferences.Flush();
-        World.Files.Flush();
     }
 
     /// <summary>Real seconds the next frame covers.</summary>

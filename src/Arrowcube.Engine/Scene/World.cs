@@ -478,7 +478,14 @@ public sealed partial class World
             var component = frameComponents[i];
             if (component.Is(Lifecycle.Started) && !component.IsDestroyed && component.Enabled && component.SceneObject.ActiveInHierarchy)
             {
-                ((IPerFrame)component).OnFrame();
+                try
+                {
+                    ((IPerFrame)component).OnFrame();
+                }
+                catch (Exception exception)
+                {
+                    CallbackFaults.Report(component, GameCallback.PerFrame, exception);
+                }
             }
         }
     }
