@@ -20,12 +20,19 @@ public static class SaveLoadManager
     /// </summary>
     public static void Save(object saveObject, string fileName, string foldername = _defaultFolderName)
     {
+        var bytes = Encode(saveObject);
+        var folder = DetermineSavePath(foldername);
+        Directory.CreateDirectory(folder);
+        AtomicFile.WriteAllBytes(folder + DetermineSaveFileName(fileName), bytes);
+    }
+
+    /// <summary>The bytes <see cref="Save"/> writes for <paramref name="saveObject"/>, for a caller that hands them to the world's file writes.</summary>
+    public static byte[] Encode(object saveObject)
+    {
         ArgumentNullException.ThrowIfNull(saveObject);
         using var content = new MemoryStream();
         saveLoadMethod.Save(saveObject, content);
-        var folder = DetermineSavePath(foldername);
-        Directory.CreateDirectory(folder);
-        AtomicFile.WriteAllBytes(folder + DetermineSaveFileName(fileName), content.ToArray());
+        return content.ToArray();
     }
 
     /// <summary>
