@@ -137,6 +137,7 @@ public sealed class FileWrites : IDisposable
     public void Dispose()
     {
         Flush();
+        FileWritesAtExit.Release(this);
         lock (gate)
         {
             stopping = true;
@@ -145,11 +146,42 @@ public sealed class FileWrites : IDisposable
         work.Set();
         worker?.Join();
         work.Dispose();
-        FileWritesAtExit.Release(this);
     }
 
-    /// <summary>Waits until every write asked for is on the disk, answering none (the process may be ending).</summary>
-    internal void WaitUntilWritten()
+    /// <summary>
+    /// At the end of the process: waits until every write asked for is on the disk, answering
+    /// none. A worker that is gone, or is itself the thread whose fault ends the process, has
+    /// nothing more to write.
+    /// </summary>
+    internal void WaitAtExit()
+    {
+        Thread? thread;
+        lock (gate)
+        {
+            thread = worker;
+        }
+
+        if (thread is null || thread == Thread.CurrentThread)
+        {
+            return;
+        }
+
+        while (thread.IsAlive)
+        {
+            lock (gate)
+            {
+                if (rounds.Count == 0 && busy == 0)
+                {
+                    return;
+                }
+            }
+
+            work.Set();
+            Thread.Sleep(1);
+        }
+    }
+
+    private void WaitUntilWritten()
     {
         while (true)
         {

@@ -7,7 +7,8 @@ namespace Arrowcube.Engine;
 /// thread is a background one, which the runtime would otherwise stop mid-queue. However the
 /// process ends, the end waits until every queue is on the disk: when the program returns
 /// (the run's own flush has written everything by then), when it is told to exit or stopped
-/// with SIGTERM, SIGINT or SIGHUP, and when a fault on any thread goes unhandled. Writers are
+/// with SIGTERM, SIGINT or SIGHUP outside a run (a run turns the first of those into a quit,
+/// see <see cref="StopSignals"/>), and when a fault on any thread goes unhandled. Writers are
 /// held from their first background write until they are disposed.
 /// </summary>
 internal static class FileWritesAtExit
@@ -48,7 +49,7 @@ internal static class FileWritesAtExit
 
         foreach (var writes in writers)
         {
-            writes.WaitUntilWritten();
+            writes.WaitAtExit();
         }
     }
 

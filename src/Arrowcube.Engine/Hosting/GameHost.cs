@@ -47,7 +47,7 @@ public abstract class GameHost
 
     /// <summary>
     /// Builds the scene with <paramref name="setup"/>, then runs frames until the game asks to
-    /// quit, the host stops or <paramref name="frameLimit"/> frames have run (no limit when
+    /// quit, the host stops, the process is told to stop (<see cref="StopSignals"/>) or <paramref name="frameLimit"/> frames have run (no limit when
     /// null), timing each with <paramref name="watch"/> when given; then, and also when a fault
     /// escapes the setup or a frame, writes the preference store's last changes and waits
     /// for every queued write to reach the disk.
@@ -55,10 +55,11 @@ public abstract class GameHost
     public void Run(Action<World> setup, int? frameLimit = null, IFrameWatch? watch = null)
     {
         ArgumentNullException.ThrowIfNull(setup);
+        using var stopSignals = new StopSignals();
         try
         {
             setup(World);
-            RunFrames(frameLimit, watch);
+            RunFrames(frameLimit, watch, stopSignals);
         }
         catch (Exception)
         {
@@ -82,14 +83,14 @@ public abstract class GameHost
         World.Files.Flush();
     }
 
-    private void RunFrames(int? frameLimit, IFrameWatch? watch)
+    private void RunFrames(int? frameLimit, IFrameWatch? watch, StopSignals stopSignals)
     {
         for (var frame = 1; ; frame++)
         {
             watch?.BeginFrame();
             BeginFrame();
             RunFrame();
-            var last = World.QuitRequested || StopRequested || frame >= frameLimit;
+            var last = World.QuitRequested || StopRequested || stopSignals.Requested || frame >= frameLimit;
             EndFrame(last);
             watch?.EndFrame();
             if (last)

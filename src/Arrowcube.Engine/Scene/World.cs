@@ -20,6 +20,9 @@ namespace Arrowcube.Engine;
 /// <item>the preference store writes what changed during the frame;</item>
 /// <item>a scene load asked for during the frame happens.</item>
 /// </list>
+/// Every call these stages make into the game's code is behind the frame's fault boundary
+/// (<see cref="CallbackFaults"/>): a throw ends that one call, with one line in the log, and
+/// the frame goes on.
 /// </summary>
 public sealed partial class World
 {
