@@ -16,14 +16,16 @@ internal static class FileWritesAtExit
     private static readonly Lock Gate = new();
     private static readonly List<FileWrites> Writers = [];
     private static readonly List<PosixSignalRegistration> Signals = [];
+    private static bool hooked;
 
     public static void Hold(FileWrites writes)
     {
         lock (Gate)
         {
-            if (Writers.Count == 0 && Signals.Count == 0)
+            if (!hooked)
             {
                 Hook();
+                hooked = true;
             }
 
             Writers.Add(writes);

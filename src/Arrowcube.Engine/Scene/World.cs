@@ -474,21 +474,28 @@ public sealed partial class World
     private void RunFrameCallbacks()
     {
         // Components added during the loop sit at the end of the list; they have not started
-        // yet, so they are skipped this frame by the started test.
+        // yet, so they are skipped this frame by the started test. A call that throws is
+        // reported and the pass goes on with the next component; the guard stands around the
+        // whole pass rather than each call, so the steady loop is as tight as without one.
         var count = frameComponents.Count;
-        for (var i = 0; i < count; i++)
+        var next = 0;
+        while (next < count)
         {
-            var component = frameComponents[i];
-            if (component.Is(Lifecycle.Started) && !component.IsDestroyed && component.Enabled && component.SceneObject.ActiveInHierarchy)
+            try
             {
-                try
+                for (; next < count; next++)
                 {
-                    ((IPerFrame)component).OnFrame();
+                    var component = frameComponents[next];
+                    if (component.Is(Lifecycle.Started) && !component.IsDestroyed && component.Enabled && component.SceneObject.ActiveInHierarchy)
+                    {
+                        ((IPerFrame)component).OnFrame();
+                    }
                 }
-                catch (Exception exception)
-                {
-                    CallbackFaults.Report(component, GameCallback.PerFrame, exception);
-                }
+            }
+            catch (Exception exception)
+            {
+                CallbackFaults.Report(frameComponents[next], GameCallback.PerFrame, exception);
+                next++;
             }
         }
     }
