@@ -13,21 +13,18 @@ namespace Arrowcube.Engine;
 /// </summary>
 internal static class FileWritesAtExit
 {
+    // The end of the process is the process's own: the one state here shared by every world.
     private static readonly Lock Gate = new();
     private static readonly List<FileWrites> Writers = [];
-    private static readonly List<PosixSignalRegistration> Signals = [];
-    private static bool hooked;
+
+    // Made, and the process's end hooked, once, at the first use of this class; held here so
+    // that the signal registrations stay in force.
+    private static readonly List<PosixSignalRegistration> Signals = Hook();
 
     public static void Hold(FileWrites writes)
     {
         lock (Gate)
         {
-            if (!hooked)
-            {
-                Hook();
-                hooked = true;
-            }
-
             Writers.Add(writes);
         }
     }
@@ -55,17 +52,20 @@ internal static class FileWritesAtExit
         }
     }
 
-    // Under the gate, once. A signal's own ending goes on after the wait, as it would without it.
-    private static void Hook()
+    // A signal's own ending goes on after the wait, as it would without it.
+    private static List<PosixSignalRegistration> Hook()
     {
         AppDomain.CurrentDomain.ProcessExit += (_, _) => WaitForAll();
         AppDomain.CurrentDomain.UnhandledException += (_, _) => WaitForAll();
+        List<PosixSignalRegistration> signals = [];
         if (OperatingSystem.IsWindows() || OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD())
         {
             foreach (var signal in (PosixSignal[])[PosixSignal.SIGINT, PosixSignal.SIGHUP])
             {
-                Signals.Add(PosixSignalRegistration.Create(signal, _ => WaitForAll()));
+                signals.Add(PosixSignalRegistration.Create(signal, _ => WaitForAll()));
             }
         }
+
+        return signals;
     }
 }
