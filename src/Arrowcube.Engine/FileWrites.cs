@@ -13,6 +13,7 @@ namespace Arrowcube.Engine;
 /// the disk before one asked before it. Each write's outcome (null, or the error) is handed
 /// back on the main thread, at the next frame or flush, with a number the caller gave the
 /// write, so that it can tell its newest write from older ones without a closure per write.
+/// However the process ends, it waits for the writes asked for (<see cref="FileWritesAtExit"/>).
 /// </summary>
 public sealed class FileWrites : IDisposable
 {
@@ -116,9 +117,18 @@ public sealed class FileWrites : IDisposable
             finished.Clear();
         }
 
+        // An answer is the game's code, behind the frame's fault boundary: one that throws
+        // leaves the others to be answered.
         foreach (var outcome in delivering)
         {
-            outcome.Done(outcome.Error, outcome.Tag);
+            try
+            {
+                outcome.Done(outcome.Error, outcome.Tag);
+            }
+            catch (Exception exception)
+            {
+                CallbackFaults.Report(outcome.Done.Target ?? outcome.Done, CallbackFaults.Describe(outcome.Done.Target), GameCallback.WriteAnswer, exception);
+            }
         }
 
         delivering.Clear();
@@ -127,6 +137,7 @@ public sealed class FileWrites : IDisposable
     public void Dispose()
     {
         Flush();
+        FileWritesAtExit.Release(this);
         lock (gate)
         {
             stopping = true;
@@ -135,6 +146,39 @@ public sealed class FileWrites : IDisposable
         work.Set();
         worker?.Join();
         work.Dispose();
+    }
+
+    /// <summary>
+    /// At the end of the process: waits until every write asked for is on the disk, answering
+    /// none. A worker that is gone, or is itself the thread whose fault ends the process, has
+    /// nothing more to write.
+    /// </summary>
+    internal void WaitAtExit()
+    {
+        Thread? thread;
+        lock (gate)
+        {
+            thread = worker;
+        }
+
+        if (thread is null || thread == Thread.CurrentThread)
+        {
+            return;
+        }
+
+        while (thread.IsAlive)
+        {
+            lock (gate)
+            {
+                if (rounds.Count == 0 && busy == 0)
+                {
+                    return;
+                }
+            }
+
+            work.Set();
+            Thread.Sleep(1);
+        }
     }
 
     private void WaitUntilWritten()
@@ -215,7 +259,10 @@ public sealed class FileWrites : IDisposable
 
     private Thread StartWorker()
     {
+        // A background thread does not hold the process open by itself; the end of the process
+        // waits for its queue instead, so no write asked for is lost when the program ends.
         var thread = new Thread(Work) { IsBackground = true, Name = "file writes" };
+        FileWritesAtExit.Hold(this);
         thread.Start();
         return thread;
     }

@@ -4,9 +4,10 @@ namespace Arrowcube.Engine;
 /// Runs a world, and is the one place that wires it to what lies outside it: the world is
 /// made by the host already joined to the host's input source, drawing stage and vibration,
 /// and current on the thread that made it. <see cref="Run"/> builds the scene, steps frames
-/// until the game quits, the host stops or the frame limit is reached, and at the end waits
-/// for the saves still being written and writes what the preference store still holds. The window and the headless host are its two kinds;
-/// tests drive the headless one frame by frame.
+/// until the game quits, the host stops, the process is told to stop or the frame limit is
+/// reached, and at the end, on every path (a fault escaping a frame included), waits for the
+/// saves still being written and writes what the preference store still holds. The window
+/// and the headless host are its two kinds; tests drive the headless one frame by frame.
 /// </summary>
 public abstract class GameHost
 {
@@ -46,32 +47,58 @@ public abstract class GameHost
 
     /// <summary>
     /// Builds the scene with <paramref name="setup"/>, then runs frames until the game asks to
-    /// quit, the host stops or <paramref name="frameLimit"/> frames have run (no limit when
-    /// null), timing each with <paramref name="watch"/> when given; then writes the preference
-    /// store's last changes.
+    /// quit, the host stops, the process is told to stop (<see cref="StopSignals"/>) or
+    /// <paramref name="frameLimit"/> frames have run (no limit when null), timing each with
+    /// <paramref name="watch"/> when given; then, and also when a fault escapes the setup or a
+    /// frame, writes the preference store's last changes and waits for every queued write to
+    /// reach the disk.
     /// </summary>
     public void Run(Action<World> setup, int? frameLimit = null, IFrameWatch? watch = null)
     {
         ArgumentNullException.ThrowIfNull(setup);
-        setup(World);
+        using var stopSignals = new StopSignals();
+        try
+        {
+            setup(World);
+            RunFrames(frameLimit, watch, stopSignals);
+        }
+        catch (Exception)
+        {
+            // A fault that escapes the frame ends the run, but not before the saves asked for
+            // are on the disk: the handler is here, not further up, so they are written
+            // whoever (if anyone) catches the fault.
+            FinishWrites();
+            throw;
+        }
+
+        FinishWrites();
+    }
+
+    /// <summary>
+    /// The end of every run, whatever ended it: the preferences' last changes join the saves
+    /// asked for, and everything reaches the disk, each save and then the preferences that mark it.
+    /// </summary>
+    private void FinishWrites()
+    {
+        World.Preferences.Flush();
+        World.Files.Flush();
+    }
+
+    private void RunFrames(int? frameLimit, IFrameWatch? watch, StopSignals stopSignals)
+    {
         for (var frame = 1; ; frame++)
         {
             watch?.BeginFrame();
             BeginFrame();
             RunFrame();
-            var last = World.QuitRequested || StopRequested || frame >= frameLimit;
+            var last = World.QuitRequested || StopRequested || stopSignals.Requested || frame >= frameLimit;
             EndFrame(last);
             watch?.EndFrame();
             if (last)
             {
-                break;
+                return;
             }
         }
-
-        // The preferences' last changes join the saves asked for, and everything reaches the
-        // disk: each save, then the preferences that mark it.
-        World.Preferences.Flush();
-        World.Files.Flush();
     }
 
     /// <summary>Real seconds the next frame covers.</summary>

@@ -96,7 +96,15 @@ public sealed class HostBridge
             }
 
             var arguments = method.GetParameters().Length == 0 ? null : new object?[] { message.Argument ?? string.Empty };
-            method.Invoke(component, arguments);
+            try
+            {
+                method.Invoke(component, arguments);
+            }
+            catch (Exception exception)
+            {
+                CallbackFaults.Report(component, GameCallback.HostCallback, exception, message.Method);
+            }
+
             return;
         }
 

@@ -72,7 +72,14 @@ internal sealed class TriggerTracker
         {
             if (components[i] is ITriggerListener listener && components[i].IsActiveAndEnabled)
             {
-                listener.OnTriggerEntered(entering);
+                try
+                {
+                    listener.OnTriggerEntered(entering);
+                }
+                catch (Exception exception)
+                {
+                    CallbackFaults.Report(components[i], GameCallback.Trigger, exception);
+                }
             }
         }
     }

@@ -116,15 +116,66 @@ public abstract class Component
 
     internal void MarkDestroyed() => Mark(Lifecycle.Destroyed);
 
-    internal void RunWake() => OnWake();
+    // Each lifecycle call is behind the frame's fault boundary: a throw ends that call alone.
+    internal void RunWake()
+    {
+        try
+        {
+            OnWake();
+        }
+        catch (Exception exception)
+        {
+            CallbackFaults.Report(this, GameCallback.Wake, exception);
+        }
+    }
 
-    internal void RunEnabled() => OnEnabled();
+    internal void RunEnabled()
+    {
+        try
+        {
+            OnEnabled();
+        }
+        catch (Exception exception)
+        {
+            CallbackFaults.Report(this, GameCallback.Enabled, exception);
+        }
+    }
 
-    internal void RunDisabled() => OnDisabled();
+    internal void RunDisabled()
+    {
+        try
+        {
+            OnDisabled();
+        }
+        catch (Exception exception)
+        {
+            CallbackFaults.Report(this, GameCallback.Disabled, exception);
+        }
+    }
 
-    internal void RunStart() => OnStart();
+    internal void RunStart()
+    {
+        try
+        {
+            OnStart();
+        }
+        catch (Exception exception)
+        {
+            CallbackFaults.Report(this, GameCallback.Start, exception);
+        }
+    }
 
-    internal void RunDestroyed() => OnDestroyed();
+    internal void RunDestroyed()
+    {
+        try
+        {
+            OnDestroyed();
+        }
+        catch (Exception exception)
+        {
+            CallbackFaults.Report(this, GameCallback.Destroyed, exception);
+        }
+    }
 
     /// <summary>Wake: the component exists on an active object. Runs once.</summary>
     protected virtual void OnWake()

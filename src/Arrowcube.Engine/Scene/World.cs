@@ -20,6 +20,9 @@ namespace Arrowcube.Engine;
 /// <item>the preference store writes what changed during the frame;</item>
 /// <item>a scene load asked for during the frame happens.</item>
 /// </list>
+/// Every call these stages make into the game's code is behind the frame's fault boundary
+/// (<see cref="CallbackFaults"/>): a throw ends that one call, with one line in the log, and
+/// the frame goes on.
 /// </summary>
 public sealed partial class World
 {
@@ -471,14 +474,28 @@ public sealed partial class World
     private void RunFrameCallbacks()
     {
         // Components added during the loop sit at the end of the list; they have not started
-        // yet, so they are skipped this frame by the started test.
+        // yet, so they are skipped this frame by the started test. A call that throws is
+        // reported and the pass goes on with the next component; the guard stands around the
+        // whole pass rather than each call, so the steady loop is as tight as without one.
         var count = frameComponents.Count;
-        for (var i = 0; i < count; i++)
+        var next = 0;
+        while (next < count)
         {
-            var component = frameComponents[i];
-            if (component.Is(Lifecycle.Started) && !component.IsDestroyed && component.Enabled && component.SceneObject.ActiveInHierarchy)
+            try
             {
-                ((IPerFrame)component).OnFrame();
+                for (; next < count; next++)
+                {
+                    var component = frameComponents[next];
+                    if (component.Is(Lifecycle.Started) && !component.IsDestroyed && component.Enabled && component.SceneObject.ActiveInHierarchy)
+                    {
+                        ((IPerFrame)component).OnFrame();
+                    }
+                }
+            }
+            catch (Exception exception)
+            {
+                CallbackFaults.Report(frameComponents[next], GameCallback.PerFrame, exception);
+                next++;
             }
         }
     }

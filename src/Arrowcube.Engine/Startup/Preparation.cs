@@ -99,6 +99,6 @@ public sealed class Preparation<T> : IStartupPreparation
             failureReported = true;
         }
 
-        Debug.LogWarning($"Preparing the {Name} at start failed ({problem.GetType().Name}: {problem.Message.ReplaceLineEndings(" ")}); the game carries on with their defaults.");
+        Debug.LogWarning($"Preparing the {Name} at start failed ({problem.GetType().Name}: {LogText.Quote(problem.Message)}); the game carries on with their defaults.");
     }
 }

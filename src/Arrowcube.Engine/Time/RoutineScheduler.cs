@@ -90,7 +90,14 @@ public sealed class RoutineScheduler
             }
 
             call.Cancelled = true;
-            call.Method.Invoke(call.Owner, null);
+            try
+            {
+                call.Method.Invoke(call.Owner, null);
+            }
+            catch (Exception exception)
+            {
+                CallbackFaults.Report(call.Owner, GameCallback.DelayedCall, exception, call.Method.Name);
+            }
         }
 
         calls.RemoveAll(static c => c.Cancelled || c.Owner.IsDestroyed);
@@ -157,7 +164,19 @@ public sealed class RoutineScheduler
             return;
         }
 
-        if (!routine.Body.MoveNext())
+        // A routine that throws cannot go on from where it stopped: it ends there.
+        bool more;
+        try
+        {
+            more = routine.Body.MoveNext();
+        }
+        catch (Exception exception)
+        {
+            CallbackFaults.Report(routine.Owner, GameCallback.TimedRoutine, exception);
+            more = false;
+        }
+
+        if (!more)
         {
             routine.IsFinished = true;
             return;

@@ -84,10 +84,9 @@ public abstract class Tween
             return;
         }
 
-        EnsureStart();
-        Apply(EasedProgress(FinalProgress()));
+        MoveTo(EasedProgress(FinalProgress()));
         state = State.Completed;
-        completed?.Invoke();
+        Call(completed);
     }
 
     internal void Step(double now)
@@ -100,20 +99,19 @@ public abstract class Tween
             }
 
             state = State.Moving;
-            EnsureStart();
         }
 
         var elapsed = now - StartTime;
         var finished = GameClock.Reached(now, EndTime);
-        Apply(EasedProgress(finished ? FinalProgress() : ProgressAt(elapsed)));
-        updated?.Invoke();
+        MoveTo(EasedProgress(finished ? FinalProgress() : ProgressAt(elapsed)));
+        Call(updated);
         if (!finished || state != State.Moving)
         {
             return;
         }
 
         state = State.Completed;
-        completed?.Invoke();
+        Call(completed);
     }
 
     private protected void SetDelayCore(float seconds) => Delay = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f;
@@ -144,6 +142,42 @@ public abstract class Tween
 
     /// <summary>Sets the target to the value at <paramref name="easedProgress"/> (0 the start value, 1 the end value; Back and Elastic go beyond).</summary>
     private protected abstract void Apply(float easedProgress);
+
+    // The target's reader and writer and the callbacks are the game's code, behind the frame's
+    // fault boundary each on its own: a writer that throws still lets the tween end on time
+    // and its completion run.
+    private void MoveTo(float easedProgress)
+    {
+        try
+        {
+            EnsureStart();
+            Apply(easedProgress);
+        }
+        catch (Exception exception)
+        {
+            Fault(exception);
+        }
+    }
+
+    private void Call(Action? callback)
+    {
+        if (callback is null)
+        {
+            return;
+        }
+
+        try
+        {
+            callback();
+        }
+        catch (Exception exception)
+        {
+            Fault(exception);
+        }
+    }
+
+    private void Fault(Exception exception) =>
+        CallbackFaults.Report(Target ?? this, Target is null ? "a tween with no target" : CallbackFaults.Describe(Target), GameCallback.Tween, exception);
 
     private void EnsureStart()
     {

@@ -40,9 +40,18 @@ public sealed class Button : Component
     /// <summary>Runs every click handler, as a click does. Handlers added or removed meanwhile take effect next time.</summary>
     public void Click()
     {
+        // Each handler is behind the frame's fault boundary: one that throws leaves the rest to
+        // run. The log names the component the handler belongs to, else the button.
         foreach (var handler in clickHandlers.ToArray())
         {
-            handler();
+            try
+            {
+                handler();
+            }
+            catch (Exception exception)
+            {
+                CallbackFaults.Report(handler.Target as Component ?? this, GameCallback.Click, exception);
+            }
         }
     }
 

@@ -31,7 +31,14 @@ public sealed class UiLayer : Component
         }
         else
         {
-            Close!();
+            try
+            {
+                Close!();
+            }
+            catch (Exception exception)
+            {
+                CallbackFaults.Report(Close?.Target as Component ?? this, GameCallback.KeyAnswer, exception);
+            }
         }
     }
 }

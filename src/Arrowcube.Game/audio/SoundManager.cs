@@ -37,6 +37,12 @@ public class SoundManager : SingletonSceneComponent<SoundManager>
     // Looping effects, muted and unmuted together; the game itself registers none.
     private readonly List<AudioSource> _loopingSounds = [];
     private readonly RepeatedFailure _saveFailure = new("Saving the sound settings");
+    private readonly Action<Exception?, long> _settingsWritten;
+
+    public SoundManager()
+    {
+        _settingsWritten = SettingsWritten;
+    }
 
     public AudioClip? Audio_Sfx_Fail;
 
@@ -219,18 +225,23 @@ public class SoundManager : SingletonSceneComponent<SoundManager>
     /// <summary>Flips the vibration switch (the settings screen's button).</summary>
     public void SwitchVibration() => SetVibration(!Settings.Vibration);
 
-    /// <summary>Saves the switches; a failed write is logged and the switches stay as set for this run.</summary>
-    protected virtual void SaveSoundSettings()
+    /// <summary>
+    /// Saves the switches through the world's file writes, like every other file of the game
+    /// (whole or not at all, off the main thread in the program, a newer save replacing one
+    /// not yet begun); a failed write is logged and the switches stay as set for this run.
+    /// </summary>
+    protected virtual void SaveSoundSettings() =>
+        World.Current.Files.Write(SettingsFilePath, SaveLoadManager.Encode(Settings), _settingsWritten);
+
+    private void SettingsWritten(Exception? error, long tag)
     {
-        try
+        if (error is null)
         {
-            SaveLoadManager.Save(Settings, _saveFileName, _saveFolderName);
             _saveFailure.Succeeded();
+            return;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            _saveFailure.Failed($"The sound settings could not be saved to '{SettingsFilePath}' ({LogText.Quote(exception.Message)}); this run keeps the switches as set, but unless a later save succeeds the next start has them as they were last saved.");
-        }
+
+        _saveFailure.Failed($"The sound settings could not be saved to '{SettingsFilePath}' ({LogText.Quote(error.Message)}); this run keeps the switches as set, but unless a later save succeeds the next start has them as they were last saved.");
     }
 
     /// <summary>

@@ -20,13 +20,20 @@ public static class SaveLoadManager
     /// </summary>
     public static void Save(object saveObject, string fileName, string foldername = _defaultFolderName)
     {
-        ArgumentNullException.ThrowIfNull(saveObject);
-        using var content = new MemoryStream();
-        saveLoadMethod.Save(saveObject, content);
+        var bytes = Encode(saveObject);
         var folder = DetermineSavePath(foldername);
         DataFolderGuard.ThrowIfLost(folder);
         Directory.CreateDirectory(folder);
-        AtomicFile.WriteAllBytes(folder + DetermineSaveFileName(fileName), content.ToArray());
+        AtomicFile.WriteAllBytes(folder + DetermineSaveFileName(fileName), bytes);
+    }
+
+    /// <summary>The bytes <see cref="Save"/> writes for <paramref name="saveObject"/>, for a caller that hands them to the world's file writes.</summary>
+    public static byte[] Encode(object saveObject)
+    {
+        ArgumentNullException.ThrowIfNull(saveObject);
+        using var content = new MemoryStream();
+        saveLoadMethod.Save(saveObject, content);
+        return content.ToArray();
     }
 
     /// <summary>

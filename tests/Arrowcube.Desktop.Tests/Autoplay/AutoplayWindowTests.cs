@@ -1,6 +1,7 @@
 namespace Arrowcube.Desktop.Tests.Autoplay;
 
 /// <summary>The autoplay player in a real window: its pointer takes the mouse's place in the window's own input.</summary>
+[Trait(WholeProgram.Trait, WholeProgram.Name)]
 public sealed class AutoplayWindowTests(XServer server) : IClassFixture<XServer>
 {
     [WindowFact]

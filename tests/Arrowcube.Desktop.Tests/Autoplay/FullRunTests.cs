@@ -1,6 +1,7 @@
 namespace Arrowcube.Desktop.Tests.Autoplay;
 
 /// <summary>The real program, headless, played from a fresh data folder by the autoplay player without mistakes.</summary>
+[Trait(WholeProgram.Trait, WholeProgram.Name)]
 public sealed class FullRunTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("arrowcube-autoplay-");

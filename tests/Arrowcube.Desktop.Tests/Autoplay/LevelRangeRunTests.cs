@@ -1,6 +1,7 @@
 namespace Arrowcube.Desktop.Tests.Autoplay;
 
 /// <summary>Short runs of the real program, headless, with the autoplay player asked for some levels or stopped early.</summary>
+[Trait(WholeProgram.Trait, WholeProgram.Name)]
 public sealed class LevelRangeRunTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("arrowcube-autoplay-range-");

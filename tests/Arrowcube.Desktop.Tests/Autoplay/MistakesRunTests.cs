@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Arrowcube.Desktop.Tests.Autoplay;
 
 /// <summary>The real program, headless, played by an autoplay player that clicks a blocked cube three times in ten.</summary>
+[Trait(WholeProgram.Trait, WholeProgram.Name)]
 public sealed class MistakesRunTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("arrowcube-autoplay-mistakes-");

@@ -7,6 +7,7 @@ using QuorSystems;
 namespace Arrowcube.Desktop.Tests.Autoplay;
 
 /// <summary>The road scene played headless by its autoplay: one line at the finish, with the coins it ran over.</summary>
+[Trait(WholeProgram.Trait, WholeProgram.Name)]
 public sealed class RoadAutoplayTests : IDisposable
 {
     private const int CoinsBefore = 40;

@@ -3,6 +3,7 @@ using System.Formats.Nrbf;
 namespace Arrowcube.Desktop.Tests.Autoplay;
 
 /// <summary>The real program, headless, with the autoplay player going into the shop after its levels.</summary>
+[Trait(WholeProgram.Trait, WholeProgram.Name)]
 public sealed class ShopRunTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("arrowcube-autoplay-shop-");

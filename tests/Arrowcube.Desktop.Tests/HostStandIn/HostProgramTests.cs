@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Arrowcube.Desktop.Tests.HostStandIn;
 
 /// <summary>The real program with the stand-in host, run as a process without a display.</summary>
+[Trait(WholeProgram.Trait, WholeProgram.Name)]
 public sealed class HostProgramTests : IDisposable
 {
     private const double Frame = 1.0 / 60.0;

@@ -8,6 +8,7 @@ namespace Arrowcube.Desktop.Tests.Persistence;
 /// restart loads the state before the kill's save or the one after it, and no file is ever
 /// moved aside.
 /// </summary>
+[Trait(WholeProgram.Trait, WholeProgram.Name)]
 public sealed class KillTests(ITestOutputHelper output) : IDisposable
 {
     // Lanes run side by side, each restarting on a data folder of its own.

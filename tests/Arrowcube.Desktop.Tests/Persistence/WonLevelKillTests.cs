@@ -10,6 +10,7 @@ namespace Arrowcube.Desktop.Tests.Persistence;
 /// again: the next start never loses the won level and never pays its gift twice.
 /// </summary>
 [Collection("process state")]
+[Trait(WholeProgram.Trait, WholeProgram.Name)]
 public sealed class WonLevelKillTests(ITestOutputHelper output) : IDisposable
 {
     private const int Lanes = 4;

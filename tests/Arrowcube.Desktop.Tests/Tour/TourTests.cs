@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Arrowcube.Desktop.Tests.Tour;
 
 /// <summary>The real program run by the tour guide: every screen reached through clicks, step by step.</summary>
+[Trait(WholeProgram.Trait, WholeProgram.Name)]
 public sealed class TourTests(XServer server) : IClassFixture<XServer>, IDisposable
 {
     // The steps every channel takes, in order; the privacy and more-games steps come in where their channel shows them.

@@ -1,6 +1,7 @@
 namespace Arrowcube.Desktop.Tests;
 
 /// <summary>The real program, run as a process, where it needs no display.</summary>
+[Trait(WholeProgram.Trait, WholeProgram.Name)]
 public sealed class ProgramTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("arrowcube-program-");

@@ -3,6 +3,7 @@ using Arrowcube.Engine;
 namespace Arrowcube.Desktop.Tests;
 
 /// <summary>The real program in a real window, on the session's display or on a virtual X server.</summary>
+[Trait(WholeProgram.Trait, WholeProgram.Name)]
 public sealed class WindowTests(XServer server) : IClassFixture<XServer>
 {
     [WindowFact]

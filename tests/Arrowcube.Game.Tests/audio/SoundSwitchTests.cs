@@ -77,6 +77,33 @@ public sealed class SoundSwitchTests : IDisposable
         Assert.Empty(rig.Log);
     }
 
+    [Fact]
+    public void The_switches_are_saved_through_the_game_s_file_writes_off_the_main_thread_the_newest_reaching_the_disk()
+    {
+        var mainThread = Environment.CurrentManagedThreadId;
+        var writtenOn = new List<int>();
+        rig.Host.World.Files = new FileWrites((path, bytes) =>
+        {
+            lock (writtenOn)
+            {
+                writtenOn.Add(Environment.CurrentManagedThreadId);
+            }
+
+            return FileWrites.WriteWhole(path, bytes);
+        })
+        { InBackground = true };
+
+        rig.Manager.SoundOff();
+        rig.Manager.VibrationOff();
+        rig.Manager.SoundOn();
+        rig.Host.World.Files.Flush();
+
+        Assert.Equal((true, false), rig.ReadSavedSettings());
+        Assert.NotEmpty(writtenOn);
+        Assert.DoesNotContain(mainThread, writtenOn);
+        Assert.Empty(rig.Log);
+    }
+
     [Theory]
     [MemberData(nameof(UnusableSettingsFiles))]
     public void An_unusable_settings_file_keeps_the_defaults_is_moved_aside_and_logs_one_line(string content, byte[] bytes)
