@@ -33,6 +33,7 @@ public sealed class FuzzShelf
     public List<FuzzGood?>? shelved;
     public int[,]? grid;
     public string?[,]? names;
+    public FuzzGood?[,]? racks;
     public int[]?[]? rows;
     public FuzzItem? anyItem;
 }

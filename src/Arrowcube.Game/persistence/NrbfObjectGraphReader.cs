@@ -281,14 +281,12 @@ internal sealed class NrbfObjectGraphReader
             }
         }
 
+        var element = arrayType.GetElementType()!;
         if (!arrayType.IsSZArray)
         {
-            var grid = (Array)array.GetArray(arrayType).Clone();
-            objects.Add(record, grid);
-            return grid;
+            return ReadGrid(array, arrayType, element, depth);
         }
 
-        var element = arrayType.GetElementType()!;
         var inner = array.GetArray(arrayType);
         var result = Array.CreateInstance(element, inner.Length);
         objects.Add(record, result);
@@ -298,6 +296,38 @@ internal sealed class NrbfObjectGraphReader
         }
 
         return result;
+    }
+
+    // A grid of numbers or texts comes from the decoder as it is; a grid of records is mapped cell by cell.
+    private Array ReadGrid(ArrayRecord record, Type arrayType, Type element, int depth)
+    {
+        var cells = record.GetArray(arrayType);
+        if (cells.GetType() == arrayType)
+        {
+            var copy = (Array)cells.Clone();
+            objects.Add(record, copy);
+            return copy;
+        }
+
+        var lengths = new int[cells.Rank];
+        for (var dimension = 0; dimension < lengths.Length; dimension++)
+        {
+            lengths[dimension] = cells.GetLength(dimension);
+        }
+
+        var grid = Array.CreateInstance(element, lengths);
+        objects.Add(record, grid);
+        var at = new int[lengths.Length];
+        foreach (var cell in cells)
+        {
+            grid.SetValue(ReadObject(cell as SerializationRecord, element, depth + 1), at);
+            for (var dimension = at.Length - 1; dimension >= 0 && ++at[dimension] == lengths[dimension]; dimension--)
+            {
+                at[dimension] = 0;
+            }
+        }
+
+        return grid;
     }
 
     private Array ReadClassArray(SerializationRecord record, Type element, int depth)

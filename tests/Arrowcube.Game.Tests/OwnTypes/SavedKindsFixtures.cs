@@ -19,6 +19,7 @@ public sealed class SavedKinds
     public List<SavedGood?>? goods;
     public int[,]? grid;
     public string?[,]? names;
+    public SavedGood?[,]? shelves;
     public int[]?[]? rows;
     public SavedAnimal? pet;
     public SavedAnimal?[]? pets;
