@@ -25,7 +25,6 @@ internal sealed class SerializableClassMapping : INrbfClassMapping
         Type = type;
         ClassName = type.FullName!;
         LibraryName = SavedClasses.LibraryOf(type);
-        IsSystemType = SavedClasses.IsSystemType(type);
         constructor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         Fields = CollectFields(type);
         Members = [.. Fields.Select(field => new NrbfMember(field.Name, field.Type, field.Read))];
@@ -36,9 +35,6 @@ internal sealed class SerializableClassMapping : INrbfClassMapping
     public string ClassName { get; }
 
     public string LibraryName { get; }
-
-    /// <summary>A type of the runtime's own (a Guid): its record names no library.</summary>
-    public bool IsSystemType { get; }
 
     public IReadOnlyList<NrbfMember> Members { get; }
 
