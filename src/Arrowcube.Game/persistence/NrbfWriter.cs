@@ -6,8 +6,9 @@ using System.Text;
 /// Writes an object graph of saved classes in the MS-NRBF layout: the stream header, a
 /// library record for each library named, a class record with member names and types for
 /// the first object of each class and a back-reference to it for the others, texts where
-/// they are first met, enumeration values in place, arrays of primitives, texts, enumeration
-/// values and records, references and nulls, and the message end. Objects reached from a
+/// they are first met, enumeration values and structs in place, nullable values as any
+/// object, arrays of primitives, texts, enumeration values and records, lists as the runtime's
+/// list class, grids and arrays of arrays, references and nulls, and the message end. Objects reached from a
 /// member are written after the object that refers to them, each once, so shared objects
 /// stay shared.
 /// </summary>

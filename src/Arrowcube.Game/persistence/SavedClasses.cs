@@ -7,7 +7,7 @@ using System.Reflection;
 /// </summary>
 internal static class SavedClasses
 {
-    private static readonly ConcurrentDictionary<(Type Declared, Assembly Caller), Type[]> Derived = new();
+    private static readonly ConcurrentDictionary<(Type Declared, Assembly Caller), SavedClassName[]> Derived = new();
 
     /// <summary>The layout of <paramref name="type"/>; throws <see cref="NotSupportedException"/> for a class that cannot be saved.</summary>
     public static INrbfClassMapping For(Type type) =>
@@ -52,22 +52,22 @@ internal static class SavedClasses
     {
         foreach (var candidate in SavedClassesUnder(declared, callerLibrary))
         {
-            if (ClassNameOf(candidate) == className && LibraryOf(candidate) == libraryName)
+            if (candidate.ClassName == className && candidate.LibraryName == libraryName)
             {
-                return candidate;
+                return candidate.Type;
             }
         }
 
         return null;
     }
 
-    private static Type[] SavedClassesUnder(Type declared, Assembly callerLibrary) =>
+    private static SavedClassName[] SavedClassesUnder(Type declared, Assembly callerLibrary) =>
         Derived.GetOrAdd((declared, callerLibrary), static key =>
         {
             var (declared, callerLibrary) = key;
             var libraries = declared.Assembly == callerLibrary ? [declared.Assembly] : new[] { declared.Assembly, callerLibrary };
             var found = libraries.SelectMany(TypesOf).Where(type => type.IsSubclassOf(declared) && IsSaved(type));
-            return [.. IsSaved(declared) ? found.Prepend(declared) : found];
+            return [.. (IsSaved(declared) ? found.Prepend(declared) : found).Select(type => new SavedClassName(type, ClassNameOf(type), LibraryOf(type)))];
         });
 
     private static Type[] TypesOf(Assembly library)
@@ -90,3 +90,6 @@ internal static class SavedClasses
     /// <summary>The runtime's own types are written as system classes, which name no library.</summary>
     public static bool IsSystemType(Type type) => type.Assembly == typeof(object).Assembly;
 }
+
+/// <summary>A saved class and the names its records give it.</summary>
+internal sealed record SavedClassName(Type Type, string ClassName, string LibraryName);
