@@ -79,3 +79,10 @@ public sealed class SavedDog : SavedAnimal
 
     public int OwnAge => age;
 }
+
+/// <summary>A serialisable class with a dog's name length that derives from no animal.</summary>
+[Serializable]
+public sealed class SavedBox
+{
+    public bool barks;
+}

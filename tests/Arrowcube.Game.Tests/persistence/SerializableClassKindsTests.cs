@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using System.Text;
 
 namespace Arrowcube.Game.Tests.Persistence;
 
@@ -120,6 +121,28 @@ public sealed class SerializableClassKindsTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(folder.At("Data", "SaveLoadManager", "shelf")));
         Assert.Equal(1, Assert.IsType<SavedShelf>(SaveLoadManager.Load(typeof(SavedShelf), "shelf")).count);
     }
+
+    // Each file as another program could write it, and what the refusal names.
+    public static TheoryData<byte[], string> RefusedFiles => new()
+    {
+        { NrbfWriter.Write(new SavedKinds { grid = new int[65, 64] }), "more than 4096 elements" },
+        { NrbfWriter.Write(new SavedKinds { numbers = [.. new int[SaveFileLimits.MaxArrayElements + 1]] }), "4097 elements" },
+        { Renamed(NrbfWriter.Write(new SavedKinds { pet = Dog() }), "SavedDog", "SavedBox"), "found SavedBox" },
+        { Renamed(NrbfWriter.Write(new SavedKinds { pet = Dog() }), "SavedDog", "SavedCat"), "found SavedCat" },
+        { Renamed(NrbfWriter.Write(new SavedKinds { goods = [new SavedGood()] }), "List`1[[SavedGood", "List`1[[SavedEvil"), "SavedEvil" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedFiles))]
+    public void A_file_over_a_limit_or_naming_a_class_the_field_cannot_hold_is_refused(byte[] file, string reason)
+    {
+        var refusal = Assert.Throws<InvalidDataException>(() => SaveLoadManagerMethodBinary.Deserialize(file, typeof(SavedKinds)));
+
+        Assert.Contains(reason, refusal.Message, StringComparison.Ordinal);
+    }
+
+    private static byte[] Renamed(byte[] file, string name, string sameLengthName) =>
+        Encoding.Latin1.GetBytes(Encoding.Latin1.GetString(file).Replace(name, sameLengthName, StringComparison.Ordinal));
 
     private static SavedDog Dog() => new("rex", 30, 4, 9, 2) { barks = true };
 
