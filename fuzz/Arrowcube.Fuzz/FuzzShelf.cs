@@ -21,6 +21,29 @@ public sealed class FuzzShelf
     public FuzzGood? favourite;
     public FuzzShelf? next;
     public BlockData? block;
+    public FuzzSpot spot;
+    public DateTime when;
+    public TimeSpan length;
+    public Guid id;
+    public int? count;
+    public FuzzSpot? corner;
+    public FuzzKind? maybeKind;
+    public List<int>? numbers;
+    public List<string?>? words;
+    public List<FuzzGood?>? shelved;
+    public int[,]? grid;
+    public string?[,]? names;
+    public FuzzGood?[,]? racks;
+    public int[]?[]? rows;
+    public FuzzItem? anyItem;
+}
+
+/// <summary>A value type on the fuzzed shelf.</summary>
+[Serializable]
+public struct FuzzSpot
+{
+    public int x;
+    public string? label;
 }
 
 /// <summary>A good on the fuzzed shelf, with a field from its base class.</summary>

@@ -3,6 +3,7 @@ internal enum NrbfBinaryType : byte
 {
     Primitive = 0,
     String = 1,
+    Object = 2,
     SystemClass = 3,
     Class = 4,
     StringArray = 6,
@@ -22,7 +23,17 @@ internal enum NrbfPrimitiveType : byte
     Int64 = 9,
     SByte = 10,
     Single = 11,
+    TimeSpan = 12,
+    DateTime = 13,
     UInt16 = 14,
     UInt32 = 15,
     UInt64 = 16,
+}
+
+/// <summary>The MS-NRBF shapes of an array record.</summary>
+internal enum NrbfArrayShape : byte
+{
+    Single = 0,
+    Jagged = 1,
+    Rectangular = 2,
 }

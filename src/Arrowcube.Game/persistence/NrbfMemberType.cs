@@ -32,6 +32,21 @@ internal abstract record NrbfMemberType
     /// <summary>A reference to an array of values of one enumeration.</summary>
     public sealed record EnumerationArray(Type EnumType) : NrbfMemberType;
 
-    /// <summary>A reference to a record of one saved class.</summary>
+    /// <summary>A reference to a record of one saved class, or of a class derived from it.</summary>
     public sealed record ClassReference(string ClassName, string LibraryName) : NrbfMemberType;
+
+    /// <summary>A value type's record, written in place: its fields, as a class's.</summary>
+    public sealed record Struct(Type StructType) : NrbfMemberType;
+
+    /// <summary>
+    /// A value or nothing: typed as any object, it holds a null, a primitive value record, or
+    /// the value's own record in place.
+    /// </summary>
+    public sealed record Nullable(NrbfMemberType Value) : NrbfMemberType;
+
+    /// <summary>A reference to a list: a record of the runtime's list class holding an array and a count.</summary>
+    public sealed record List(Type ListType, NrbfMemberType Items) : NrbfMemberType;
+
+    /// <summary>A reference to an array of arrays, or to an array of more than one dimension, of element kind <paramref name="Element"/>.</summary>
+    public sealed record NestedArray(Type ArrayType, NrbfMemberType Element) : NrbfMemberType;
 }

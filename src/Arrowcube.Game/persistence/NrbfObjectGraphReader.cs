@@ -16,6 +16,11 @@ internal sealed class NrbfObjectGraphReader
 
     private readonly Dictionary<SerializationRecord, object> objects = new(ReferenceEqualityComparer.Instance);
 
+    // The library of the class the caller asked for: classes derived from a field's class may live there.
+    private readonly System.Reflection.Assembly callerLibrary;
+
+    public NrbfObjectGraphReader(System.Reflection.Assembly callerLibrary) => this.callerLibrary = callerLibrary;
+
     /// <summary>
     /// The root of a decoded file as an instance of <paramref name="requested"/>, a saved
     /// class or a one-dimensional array of one. Throws <see cref="InvalidDataException"/> when
@@ -64,7 +69,7 @@ internal sealed class NrbfObjectGraphReader
 
         if (objects.TryGetValue(record, out var known))
         {
-            return known.GetType() == type
+            return type.IsInstanceOfType(known)
                 ? known
                 : throw new InvalidDataException($"a {type.Name} field refers to a {known.GetType().Name} met before");
         }
@@ -81,41 +86,111 @@ internal sealed class NrbfObjectGraphReader
             throw new InvalidDataException($"the records are nested more than {MaxDepth} deep");
         }
 
-        var mapping = SerializableClassMapping.For(type);
-        if (record is not ClassRecord classRecord || !Names(record.TypeName, mapping.ClassName, mapping.LibraryName))
+        // The record may be of the declared class or of one derived from it; its name only
+        // picks among the classes the declared one has.
+        var actual = record is ClassRecord
+            ? SavedClasses.SavedClassFor(type, callerLibrary, record.TypeName.FullName, record.TypeName.AssemblyName?.Name)
+            : null;
+        if (actual is null)
         {
-            throw new InvalidDataException($"expected a {mapping.ClassName} record of {mapping.LibraryName}, found {DescribeWithLibrary(record)}");
+            throw new InvalidDataException($"expected a {SavedClasses.ClassNameOf(type)} record of {SavedClasses.LibraryOf(type)}, found {DescribeWithLibrary(record)}");
         }
 
+        var mapping = SerializableClassMapping.For(actual);
         var instance = mapping.CreateInstance();
         objects.Add(record, instance);
-        foreach (var field in mapping.Fields)
-        {
-            field.Field.SetValue(instance, ReadMember(classRecord, field, depth));
-        }
-
+        ReadFields((ClassRecord)record, mapping, instance, depth);
         return instance;
     }
 
-    private object? ReadMember(ClassRecord record, SavedField field, int depth)
+    private void ReadFields(ClassRecord record, SerializableClassMapping mapping, object instance, int depth)
     {
-        if (!record.HasMember(field.Name))
+        foreach (var field in mapping.Fields)
         {
-            throw new InvalidDataException($"{NrbfRecordText.Describe(record)} has no member {LogText.Quote(field.Name)}");
+            if (!record.HasMember(field.Name))
+            {
+                throw new InvalidDataException($"{NrbfRecordText.Describe(record)} has no member {LogText.Quote(field.Name)}");
+            }
+
+            field.Field.SetValue(instance, ReadValue(field.Type, field.Field.FieldType, record.GetRawValue(field.Name), depth, record, field.Name));
+        }
+    }
+
+    // A member's or an element's value of the kind and type our class declares; owner and
+    // member name it in a refusal.
+    private object? ReadValue(NrbfMemberType kind, Type type, object? value, int depth, SerializationRecord owner, string member) => kind switch
+    {
+        NrbfMemberType.Primitive when value?.GetType() == type => value,
+        NrbfMemberType.Text when value is null or string => value,
+        NrbfMemberType.Enumeration => ReadEnumeration(value as SerializationRecord, type),
+        NrbfMemberType.Struct when value is SerializationRecord structure => ReadStruct(structure, type, depth + 1),
+        NrbfMemberType.Nullable when value is null => null,
+        NrbfMemberType.Nullable nullable => ReadValue(nullable.Value, Nullable.GetUnderlyingType(type)!, value, depth, owner, member),
+        NrbfMemberType.ClassReference when value is null or SerializationRecord => ReadObject((SerializationRecord?)value, type, depth + 1),
+        NrbfMemberType.List when value is null or SerializationRecord => ReadList((SerializationRecord?)value, type, depth + 1),
+        NrbfMemberType.PrimitiveArray or NrbfMemberType.TextArray or NrbfMemberType.EnumerationArray or NrbfMemberType.ClassArray or NrbfMemberType.NestedArray
+            when value is null or SerializationRecord => ReadArray((SerializationRecord?)value, type, SaveFileLimits.MaxArrayElements, depth + 1),
+        _ => throw new InvalidDataException($"{NrbfRecordText.Describe(owner)}.{LogText.Quote(member)} does not hold a {type.Name}"),
+    };
+
+    // A struct's record is its own, never shared.
+    private object ReadStruct(SerializationRecord record, Type type, int depth)
+    {
+        if (depth > MaxDepth)
+        {
+            throw new InvalidDataException($"the records are nested more than {MaxDepth} deep");
         }
 
-        var value = record.GetRawValue(field.Name);
-        var type = field.Field.FieldType;
-        return field.Type switch
+        if (record is not ClassRecord structure || !NamesType(record.TypeName, type))
         {
-            NrbfMemberType.Primitive when value?.GetType() == type => value,
-            NrbfMemberType.Text when value is null or string => value,
-            NrbfMemberType.Enumeration => ReadEnumeration(value as SerializationRecord, type),
-            NrbfMemberType.ClassReference when value is null or SerializationRecord => ReadObject((SerializationRecord?)value, type, depth + 1),
-            NrbfMemberType.PrimitiveArray or NrbfMemberType.TextArray or NrbfMemberType.EnumerationArray or NrbfMemberType.ClassArray
-                when value is null or SerializationRecord => ReadArray((SerializationRecord?)value, type, SaveFileLimits.MaxArrayElements, depth + 1),
-            _ => throw new InvalidDataException($"{NrbfRecordText.Describe(record)}.{field.Name} does not hold a {type.Name}"),
-        };
+            throw new InvalidDataException($"expected a {type.Name} value, found {DescribeWithLibrary(record)}");
+        }
+
+        var mapping = SerializableClassMapping.For(type);
+        var instance = mapping.CreateInstance();
+        ReadFields(structure, mapping, instance, depth);
+        return instance;
+    }
+
+    // A list is the runtime's list class: its items in an array and how many of them count.
+    private object? ReadList(SerializationRecord? record, Type listType, int depth)
+    {
+        if (record is null)
+        {
+            return null;
+        }
+
+        if (objects.TryGetValue(record, out var known))
+        {
+            return known.GetType() == listType
+                ? known
+                : throw new InvalidDataException($"a {listType.Name} field refers to a {known.GetType().Name} met before");
+        }
+
+        var item = listType.GetGenericArguments()[0];
+        if (record is not ClassRecord list
+            || !NamesList(record.TypeName, item)
+            || !list.HasMember(NrbfWriter.ListItems)
+            || !list.HasMember(NrbfWriter.ListSize)
+            || list.GetRawValue(NrbfWriter.ListItems) is not SerializationRecord itemsRecord)
+        {
+            throw new InvalidDataException($"expected a list of {item.Name}, found {NrbfRecordText.Describe(record)}");
+        }
+
+        var items = ReadArray(itemsRecord, item.MakeArrayType(), SaveFileLimits.MaxArrayElements, depth + 1)!;
+        if (list.GetRawValue(NrbfWriter.ListSize) is not int size || size < 0 || size > items.Length)
+        {
+            throw new InvalidDataException($"a list of {item.Name} counts more items than its {items.Length}");
+        }
+
+        var result = (System.Collections.IList)Activator.CreateInstance(listType, size)!;
+        for (var index = 0; index < size; index++)
+        {
+            result.Add(items.GetValue(index));
+        }
+
+        objects.Add(record, result);
+        return result;
     }
 
     private Array? ReadArray(SerializationRecord? record, Type arrayType, int maxLength, int depth)
@@ -133,6 +208,11 @@ internal sealed class NrbfObjectGraphReader
         }
 
         var element = arrayType.GetElementType()!;
+        if (!arrayType.IsSZArray || element.IsArray)
+        {
+            return ReadNestedArray(record, arrayType, depth);
+        }
+
         if (record is not ArrayRecord { Rank: 1 } array || !record.TypeName.IsSZArray)
         {
             throw new InvalidDataException($"expected an array of {element.Name}, found {NrbfRecordText.Describe(record)}");
@@ -157,9 +237,11 @@ internal sealed class NrbfObjectGraphReader
         {
             _ when element.IsEnum => ReadEnumerationArray(record, element),
             _ when element == typeof(string) => Copy<string>(record),
+            _ when element == typeof(TimeSpan) => Copy<TimeSpan>(record),
             TypeCode.Boolean => Copy<bool>(record),
             TypeCode.Byte => Copy<byte>(record),
             TypeCode.Char => Copy<char>(record),
+            TypeCode.DateTime => Copy<DateTime>(record),
             TypeCode.Decimal => Copy<decimal>(record),
             TypeCode.Double => Copy<double>(record),
             TypeCode.Int16 => Copy<short>(record),
@@ -181,13 +263,80 @@ internal sealed class NrbfObjectGraphReader
         return ReadClassArray(record, element, depth);
     }
 
+    // An array of arrays, or a grid of numbers or texts: every element counts towards the limit.
+    private Array ReadNestedArray(SerializationRecord record, Type arrayType, int depth)
+    {
+        var rank = arrayType.GetArrayRank();
+        if (record is not ArrayRecord array || array.Rank != rank || !NamesArray(record.TypeName, arrayType))
+        {
+            throw new InvalidDataException($"expected a {arrayType.Name}, found {NrbfRecordText.Describe(record)}");
+        }
+
+        var elements = 1L;
+        foreach (var length in array.Lengths)
+        {
+            elements *= length;
+            if (elements > SaveFileLimits.MaxArrayElements)
+            {
+                throw new InvalidDataException($"a {arrayType.Name} declares more than {SaveFileLimits.MaxArrayElements} elements");
+            }
+        }
+
+        var element = arrayType.GetElementType()!;
+        if (!arrayType.IsSZArray)
+        {
+            return ReadGrid(array, arrayType, element, depth);
+        }
+
+        var inner = array.GetArray(arrayType);
+        var result = Array.CreateInstance(element, inner.Length);
+        objects.Add(record, result);
+        for (var index = 0; index < inner.Length; index++)
+        {
+            result.SetValue(ReadArray(inner.GetValue(index) as SerializationRecord, element, SaveFileLimits.MaxArrayElements, depth + 1), index);
+        }
+
+        return result;
+    }
+
+    // A grid of numbers or texts comes from the decoder as it is; a grid of records is mapped cell by cell.
+    private Array ReadGrid(ArrayRecord record, Type arrayType, Type element, int depth)
+    {
+        var cells = record.GetArray(arrayType);
+        if (cells.GetType() == arrayType)
+        {
+            var copy = (Array)cells.Clone();
+            objects.Add(record, copy);
+            return copy;
+        }
+
+        var lengths = new int[cells.Rank];
+        for (var dimension = 0; dimension < lengths.Length; dimension++)
+        {
+            lengths[dimension] = cells.GetLength(dimension);
+        }
+
+        var grid = Array.CreateInstance(element, lengths);
+        objects.Add(record, grid);
+        var at = new int[lengths.Length];
+        foreach (var cell in cells)
+        {
+            grid.SetValue(ReadObject(cell as SerializationRecord, element, depth + 1), at);
+            for (var dimension = at.Length - 1; dimension >= 0 && ++at[dimension] == lengths[dimension]; dimension--)
+            {
+                at[dimension] = 0;
+            }
+        }
+
+        return grid;
+    }
+
     private Array ReadClassArray(SerializationRecord record, Type element, int depth)
     {
-        var mapping = SerializableClassMapping.For(element);
         if (record is not SZArrayRecord<SerializationRecord> array
-            || !Names(array.TypeName.GetElementType(), mapping.ClassName, mapping.LibraryName))
+            || !Names(array.TypeName.GetElementType(), SavedClasses.ClassNameOf(element), SavedClasses.LibraryOf(element)))
         {
-            throw new InvalidDataException($"expected an array of {mapping.ClassName}, found {NrbfRecordText.Describe(record)}");
+            throw new InvalidDataException($"expected an array of {SavedClasses.ClassNameOf(element)}, found {NrbfRecordText.Describe(record)}");
         }
 
         var elements = array.GetArray();
@@ -209,7 +358,7 @@ internal sealed class NrbfObjectGraphReader
     private static Array ReadEnumerationArray(SerializationRecord record, Type enumType)
     {
         if (record is not SZArrayRecord<SerializationRecord> array
-            || !NamesEnumeration(array.TypeName.GetElementType(), enumType))
+            || !NamesType(array.TypeName.GetElementType(), enumType))
         {
             throw new InvalidDataException($"expected an array of {enumType.Name}, found {NrbfRecordText.Describe(record)}");
         }
@@ -229,7 +378,7 @@ internal sealed class NrbfObjectGraphReader
     {
         var underlying = Enum.GetUnderlyingType(enumType);
         if (record is not ClassRecord value
-            || !NamesEnumeration(value.TypeName, enumType)
+            || !NamesType(value.TypeName, enumType)
             || !value.HasMember(EnumerationValue)
             || value.GetRawValue(EnumerationValue) is not { } number
             || number.GetType() != underlying)
@@ -252,10 +401,29 @@ internal sealed class NrbfObjectGraphReader
             ? NrbfRecordText.Describe(record) + " of " + LogText.Quote(library.Name)
             : NrbfRecordText.Describe(record);
 
-    private static bool NamesEnumeration(System.Reflection.Metadata.TypeName name, Type enumType) =>
-        SavedClasses.IsSystemType(enumType)
-            ? name.FullName == enumType.FullName
-            : Names(name, enumType.FullName!, SavedClasses.LibraryOf(enumType));
+    // A type of ours by its name and library; one of the runtime's by its name alone.
+    private static bool NamesType(System.Reflection.Metadata.TypeName name, Type type) =>
+        SavedClasses.IsSystemType(type)
+            ? name.FullName == type.FullName
+            : Names(name, SavedClasses.ClassNameOf(type), SavedClasses.LibraryOf(type));
+
+    private static bool NamesList(System.Reflection.Metadata.TypeName name, Type item) =>
+        name.IsConstructedGenericType
+        && name.GetGenericTypeDefinition().FullName == NrbfWriter.ListClass
+        && name.GetGenericArguments() is [var argument]
+        && NamesType(argument, item);
+
+    private static bool NamesArray(System.Reflection.Metadata.TypeName name, Type arrayType)
+    {
+        var innermost = arrayType;
+        while (innermost.IsArray)
+        {
+            innermost = innermost.GetElementType()!;
+        }
+
+        return name.FullName == arrayType.FullName
+            && (SavedClasses.IsSystemType(innermost) || name.AssemblyName?.Name == SavedClasses.LibraryOf(innermost));
+    }
 
     private static bool Names(System.Reflection.Metadata.TypeName name, string className, string libraryName) =>
         name.FullName == className && name.AssemblyName?.Name == libraryName;

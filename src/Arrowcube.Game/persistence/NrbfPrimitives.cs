@@ -5,6 +5,8 @@ internal static class NrbfPrimitives
     public static NrbfPrimitiveType? CodeOf(Type type) => Type.GetTypeCode(type) switch
     {
         _ when type.IsEnum => null,
+        _ when type == typeof(TimeSpan) => NrbfPrimitiveType.TimeSpan,
+        TypeCode.DateTime => NrbfPrimitiveType.DateTime,
         TypeCode.Boolean => NrbfPrimitiveType.Boolean,
         TypeCode.Byte => NrbfPrimitiveType.Byte,
         TypeCode.Char => NrbfPrimitiveType.Char,

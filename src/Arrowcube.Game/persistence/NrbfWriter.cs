@@ -6,8 +6,9 @@ using System.Text;
 /// Writes an object graph of saved classes in the MS-NRBF layout: the stream header, a
 /// library record for each library named, a class record with member names and types for
 /// the first object of each class and a back-reference to it for the others, texts where
-/// they are first met, enumeration values in place, arrays of primitives, texts, enumeration
-/// values and records, references and nulls, and the message end. Objects reached from a
+/// they are first met, enumeration values and structs in place, nullable values as any
+/// object, arrays of primitives, texts, enumeration values and records, lists as the runtime's
+/// list class, grids and arrays of arrays, references and nulls, and the message end. Objects reached from a
 /// member are written after the object that refers to them, each once, so shared objects
 /// stay shared.
 /// </summary>
@@ -18,7 +19,15 @@ internal sealed class NrbfWriter : IDisposable
 
     private const string EnumerationValue = "value__";
 
-    private const byte SingleArray = 0;
+    /// <summary>The runtime's list class and its members, as the format names them.</summary>
+    public const string ListClass = "System.Collections.Generic.List`1";
+    public const string ListItems = "_items";
+    public const string ListSize = "_size";
+    public const string ListVersion = "_version";
+
+    // The library the format names for the runtime's own types.
+    private const string SystemLibrary = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
+
     private const int HeaderId = -1;
     private const int MajorVersion = 1;
     private const int MinorVersion = 0;
@@ -28,6 +37,7 @@ internal sealed class NrbfWriter : IDisposable
     private readonly Dictionary<object, int> objectIds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<INrbfClassMapping, int> classRecordIds = [];
     private readonly Dictionary<Type, int> enumerationRecordIds = [];
+    private readonly Dictionary<Type, int> listRecordIds = [];
     private readonly Dictionary<string, int> libraryIds = new(StringComparer.Ordinal);
     private readonly Queue<object> pending = new();
     private int nextId = 1;
@@ -99,11 +109,17 @@ internal sealed class NrbfWriter : IDisposable
                 }
 
                 break;
+            case Array nested when nested.Rank > 1 || nested.GetType().GetElementType()!.IsArray:
+                WriteNestedArray(nested);
+                break;
             case Array records:
                 WriteRecordArray(records);
                 break;
+            case System.Collections.IList list when SerializableClassMapping.KindOf(list.GetType()) is NrbfMemberType.List kind:
+                WriteList(list, kind);
+                break;
             default:
-                WriteClass(instance);
+                WriteClass(instance, objectIds[instance]);
                 break;
         }
     }
@@ -124,26 +140,101 @@ internal sealed class NrbfWriter : IDisposable
         }
 
         var elementType = records.GetType().GetElementType()!;
-        var mapping = MappingFor(elementType);
-        var library = LibraryId(mapping.LibraryName);
+        if (SerializableClassMapping.KindOf(elementType) is not NrbfMemberType.ClassReference reference)
+        {
+            throw new NotSupportedException($"{records.GetType()} is not an array of a class the binary method saves");
+        }
+
+        var library = LibraryId(reference.LibraryName);
         output.Write((byte)SerializationRecordType.BinaryArray);
         output.Write(objectIds[records]);
-        output.Write(SingleArray);
+        output.Write((byte)NrbfArrayShape.Single);
         output.Write(1);
         output.Write(records.Length);
         output.Write((byte)NrbfBinaryType.Class);
-        output.Write(mapping.ClassName);
+        output.Write(reference.ClassName);
         output.Write(library);
         foreach (var element in records)
         {
-            // An element of a derived class could not be read back into the array's class.
-            if (element is not null && element.GetType() != elementType)
+            // An element of a class that is not saved could not be read back.
+            if (element is not null && !SavedClasses.IsSaved(element.GetType()))
             {
                 throw new NotSupportedException($"an array of {elementType} holds a {element.GetType()}");
             }
 
             WriteReference(element);
         }
+    }
+
+    // An array of arrays, or of more than one dimension: its lengths, its element type, then
+    // its elements in row order.
+    private void WriteNestedArray(Array array)
+    {
+        if (SerializableClassMapping.KindOf(array.GetType()) is not NrbfMemberType.NestedArray kind)
+        {
+            throw new NotSupportedException($"{array.GetType()} is not an array the binary method saves");
+        }
+
+        RegisterLibraries(kind.Element);
+        output.Write((byte)SerializationRecordType.BinaryArray);
+        output.Write(objectIds[array]);
+        output.Write((byte)(array.Rank > 1 ? NrbfArrayShape.Rectangular : NrbfArrayShape.Jagged));
+        output.Write(array.Rank);
+        for (var dimension = 0; dimension < array.Rank; dimension++)
+        {
+            output.Write(array.GetLength(dimension));
+        }
+
+        output.Write((byte)BinaryTypeOf(kind.Element));
+        WriteTypeInfo(kind.Element);
+        foreach (var element in array)
+        {
+            WriteValue(kind.Element, element);
+        }
+    }
+
+    // A list is the runtime's list class: its items as an array, its count and a version.
+    private void WriteList(System.Collections.IList list, NrbfMemberType.List kind)
+    {
+        var id = objectIds[list];
+        if (listRecordIds.TryGetValue(kind.ListType, out var metadataId))
+        {
+            output.Write((byte)SerializationRecordType.ClassWithId);
+            output.Write(id);
+            output.Write(metadataId);
+        }
+        else
+        {
+            RegisterLibraries(kind.Items);
+            output.Write((byte)SerializationRecordType.SystemClassWithMembersAndTypes);
+            output.Write(id);
+            output.Write(ListClassName(kind.ListType));
+            output.Write(3);
+            output.Write(ListItems);
+            output.Write(ListSize);
+            output.Write(ListVersion);
+            output.Write((byte)BinaryTypeOf(kind.Items));
+            output.Write((byte)NrbfBinaryType.Primitive);
+            output.Write((byte)NrbfBinaryType.Primitive);
+            WriteTypeInfo(kind.Items);
+            output.Write((byte)NrbfPrimitiveType.Int32);
+            output.Write((byte)NrbfPrimitiveType.Int32);
+            listRecordIds.Add(kind.ListType, id);
+        }
+
+        var items = Array.CreateInstance(kind.ListType.GetGenericArguments()[0], list.Count);
+        list.CopyTo(items, 0);
+        WriteReference(items);
+        output.Write(list.Count);
+        output.Write(0);
+    }
+
+    /// <summary>The runtime's name of a list of <paramref name="listType"/>'s items, their library named in it.</summary>
+    public static string ListClassName(Type listType)
+    {
+        var item = listType.GetGenericArguments()[0];
+        var library = SavedClasses.IsSystemType(item) ? SystemLibrary : SavedClasses.LibraryOf(item);
+        return $"{ListClass}[[{SavedClasses.ClassNameOf(item)}, {library}]]";
     }
 
     private void WriteTextArray(string[] texts)
@@ -163,7 +254,7 @@ internal sealed class NrbfWriter : IDisposable
         var library = SavedClasses.IsSystemType(enumType) ? 0 : LibraryId(SavedClasses.LibraryOf(enumType));
         output.Write((byte)SerializationRecordType.BinaryArray);
         output.Write(objectIds[values]);
-        output.Write(SingleArray);
+        output.Write((byte)NrbfArrayShape.Single);
         output.Write(1);
         output.Write(values.Length);
         WriteClassTypeInfo(enumType.FullName!, library);
@@ -173,10 +264,9 @@ internal sealed class NrbfWriter : IDisposable
         }
     }
 
-    private void WriteClass(object instance)
+    private void WriteClass(object instance, int id)
     {
         var mapping = MappingFor(instance.GetType());
-        var id = objectIds[instance];
         if (classRecordIds.TryGetValue(mapping, out var metadataId))
         {
             output.Write((byte)SerializationRecordType.ClassWithId);
@@ -191,39 +281,67 @@ internal sealed class NrbfWriter : IDisposable
 
         foreach (var member in mapping.Members)
         {
-            var value = member.Value(instance);
-            switch (member.Type)
-            {
-                case NrbfMemberType.Primitive primitive:
-                    WritePrimitive(primitive.Type, value);
-                    break;
-                case NrbfMemberType.Text:
-                    WriteText((string?)value);
-                    break;
-                case NrbfMemberType.Enumeration enumeration:
-                    WriteEnumeration(enumeration.EnumType, value);
-                    break;
-                default:
-                    WriteReference(value);
-                    break;
-            }
+            WriteValue(member.Type, member.Value(instance));
         }
+    }
+
+    // A value where a member or an array element of its kind is written: in place, or as a reference.
+    private void WriteValue(NrbfMemberType kind, object? value)
+    {
+        switch (kind)
+        {
+            case NrbfMemberType.Primitive primitive:
+                WritePrimitive(primitive.Type, value);
+                break;
+            case NrbfMemberType.Text:
+                WriteText((string?)value);
+                break;
+            case NrbfMemberType.Enumeration enumeration:
+                WriteEnumeration(enumeration.EnumType, value);
+                break;
+            case NrbfMemberType.Struct structure:
+                WriteStruct(structure.StructType, value);
+                break;
+            case NrbfMemberType.Nullable { Value: NrbfMemberType.Primitive primitive } when value is not null:
+                output.Write((byte)SerializationRecordType.MemberPrimitiveTyped);
+                output.Write((byte)primitive.Type);
+                WritePrimitive(primitive.Type, value);
+                break;
+            case NrbfMemberType.Nullable nullable when value is not null:
+                WriteValue(nullable.Value, value);
+                break;
+            case NrbfMemberType.Nullable:
+                output.Write((byte)SerializationRecordType.ObjectNull);
+                break;
+            default:
+                WriteReference(value);
+                break;
+        }
+    }
+
+    // A struct is a record of its own, written in place, never shared.
+    private void WriteStruct(Type structType, object? value)
+    {
+        if (value is null || value.GetType() != structType)
+        {
+            throw new InvalidOperationException($"a {structType} member holds {value?.GetType().Name ?? "null"}");
+        }
+
+        WriteClass(value, nextId++);
     }
 
     private void WriteClassWithMembersAndTypes(INrbfClassMapping mapping, int id)
     {
-        var library = LibraryId(mapping.LibraryName);
+        var system = SavedClasses.IsSystemType(mapping.Type);
+        var library = system ? 0 : LibraryId(mapping.LibraryName);
 
         // Every library the members name must be written before this record.
         foreach (var member in mapping.Members)
         {
-            if (MemberLibrary(member.Type) is { } memberLibrary)
-            {
-                LibraryId(memberLibrary);
-            }
+            RegisterLibraries(member.Type);
         }
 
-        output.Write((byte)SerializationRecordType.ClassWithMembersAndTypes);
+        output.Write((byte)(system ? SerializationRecordType.SystemClassWithMembersAndTypes : SerializationRecordType.ClassWithMembersAndTypes));
         output.Write(id);
         output.Write(mapping.ClassName);
         output.Write(mapping.Members.Count);
@@ -234,57 +352,114 @@ internal sealed class NrbfWriter : IDisposable
 
         foreach (var member in mapping.Members)
         {
-            output.Write((byte)(member.Type switch
-            {
-                NrbfMemberType.Primitive => NrbfBinaryType.Primitive,
-                NrbfMemberType.PrimitiveArray => NrbfBinaryType.PrimitiveArray,
-                NrbfMemberType.Text => NrbfBinaryType.String,
-                NrbfMemberType.TextArray => NrbfBinaryType.StringArray,
-                NrbfMemberType.Enumeration { EnumType: var enumType } when SavedClasses.IsSystemType(enumType) => NrbfBinaryType.SystemClass,
-                NrbfMemberType.EnumerationArray { EnumType: var enumType } when SavedClasses.IsSystemType(enumType) => NrbfBinaryType.SystemClass,
-                _ => NrbfBinaryType.Class,
-            }));
+            output.Write((byte)BinaryTypeOf(member.Type));
         }
 
         foreach (var member in mapping.Members)
         {
-            switch (member.Type)
-            {
-                case NrbfMemberType.Primitive primitive:
-                    output.Write((byte)primitive.Type);
-                    break;
-                case NrbfMemberType.PrimitiveArray array:
-                    output.Write((byte)array.ElementType);
-                    break;
-                case NrbfMemberType.ClassArray array:
-                    output.Write(array.ElementClassName + "[]");
-                    output.Write(LibraryId(array.LibraryName));
-                    break;
-                case NrbfMemberType.ClassReference reference:
-                    output.Write(reference.ClassName);
-                    output.Write(LibraryId(reference.LibraryName));
-                    break;
-                case NrbfMemberType.Enumeration enumeration:
-                    WriteClassName(enumeration.EnumType.FullName!, enumeration.EnumType);
-                    break;
-                case NrbfMemberType.EnumerationArray array:
-                    WriteClassName(array.EnumType.FullName + "[]", array.EnumType);
-                    break;
-            }
+            WriteTypeInfo(member.Type);
         }
 
-        output.Write(library);
+        if (!system)
+        {
+            output.Write(library);
+        }
     }
 
-    // The library of a class that a member names, when it names one.
-    private static string? MemberLibrary(NrbfMemberType type) => type switch
+    private static NrbfBinaryType BinaryTypeOf(NrbfMemberType type) => type switch
     {
-        NrbfMemberType.ClassArray array => array.LibraryName,
-        NrbfMemberType.ClassReference reference => reference.LibraryName,
-        NrbfMemberType.Enumeration { EnumType: var enumType } when !SavedClasses.IsSystemType(enumType) => SavedClasses.LibraryOf(enumType),
-        NrbfMemberType.EnumerationArray { EnumType: var enumType } when !SavedClasses.IsSystemType(enumType) => SavedClasses.LibraryOf(enumType),
+        NrbfMemberType.Primitive => NrbfBinaryType.Primitive,
+        NrbfMemberType.PrimitiveArray => NrbfBinaryType.PrimitiveArray,
+        NrbfMemberType.Text => NrbfBinaryType.String,
+        NrbfMemberType.TextArray => NrbfBinaryType.StringArray,
+        NrbfMemberType.Nullable => NrbfBinaryType.Object,
+        NrbfMemberType.List => NrbfBinaryType.SystemClass,
+        _ when NamedType(type) is { } named && SavedClasses.IsSystemType(named) => NrbfBinaryType.SystemClass,
+        _ => NrbfBinaryType.Class,
+    };
+
+    // What follows a member's or an array element's binary type: a primitive's code, or the
+    // name of the class (and its library, for ours).
+    private void WriteTypeInfo(NrbfMemberType type)
+    {
+        switch (type)
+        {
+            case NrbfMemberType.Primitive primitive:
+                output.Write((byte)primitive.Type);
+                break;
+            case NrbfMemberType.PrimitiveArray array:
+                output.Write((byte)array.ElementType);
+                break;
+            case NrbfMemberType.ClassArray array:
+                output.Write(array.ElementClassName + "[]");
+                output.Write(LibraryId(array.LibraryName));
+                break;
+            case NrbfMemberType.ClassReference reference:
+                output.Write(reference.ClassName);
+                output.Write(LibraryId(reference.LibraryName));
+                break;
+            case NrbfMemberType.Enumeration enumeration:
+                WriteClassName(enumeration.EnumType.FullName!, enumeration.EnumType);
+                break;
+            case NrbfMemberType.EnumerationArray array:
+                WriteClassName(array.EnumType.FullName + "[]", array.EnumType);
+                break;
+            case NrbfMemberType.Struct structure:
+                WriteClassName(SavedClasses.ClassNameOf(structure.StructType), structure.StructType);
+                break;
+            case NrbfMemberType.NestedArray nested:
+                WriteClassName(nested.ArrayType.FullName!, Innermost(nested.ArrayType));
+                break;
+            case NrbfMemberType.List list:
+                output.Write(ListClassName(list.ListType));
+                break;
+        }
+    }
+
+    // The type whose name and library a member's type info gives, when it gives one.
+    private static Type? NamedType(NrbfMemberType type) => type switch
+    {
+        NrbfMemberType.Enumeration enumeration => enumeration.EnumType,
+        NrbfMemberType.EnumerationArray array => array.EnumType,
+        NrbfMemberType.Struct structure => structure.StructType,
+        NrbfMemberType.NestedArray nested => Innermost(nested.ArrayType),
         _ => null,
     };
+
+    private static Type Innermost(Type arrayType)
+    {
+        var element = arrayType;
+        while (element.IsArray)
+        {
+            element = element.GetElementType()!;
+        }
+
+        return element;
+    }
+
+    // Writes the library records a type info will name, so none falls inside a record.
+    private void RegisterLibraries(NrbfMemberType type)
+    {
+        switch (type)
+        {
+            case NrbfMemberType.ClassArray array:
+                LibraryId(array.LibraryName);
+                break;
+            case NrbfMemberType.ClassReference reference:
+                LibraryId(reference.LibraryName);
+                break;
+            case NrbfMemberType.List list:
+                RegisterLibraries(list.Items);
+                break;
+            default:
+                if (NamedType(type) is { } named && !SavedClasses.IsSystemType(named))
+                {
+                    LibraryId(SavedClasses.LibraryOf(named));
+                }
+
+                break;
+        }
+    }
 
     // A class named in a member's or an array's type: a system class by its name alone.
     private void WriteClassName(string name, Type type)
@@ -417,6 +592,13 @@ internal sealed class NrbfWriter : IDisposable
                 break;
             case (NrbfPrimitiveType.UInt64, ulong number):
                 output.Write(number);
+                break;
+            case (NrbfPrimitiveType.TimeSpan, TimeSpan span):
+                output.Write(span.Ticks);
+                break;
+            case (NrbfPrimitiveType.DateTime, DateTime time):
+                // The ticks, with the kind in the top two bits.
+                output.Write((ulong)time.Ticks | ((ulong)time.Kind << 62));
                 break;
             default:
                 throw new InvalidOperationException($"a {type} member holds {value?.GetType().Name ?? "null"}");

@@ -11,7 +11,29 @@ public sealed class SaveLoadManagerMethodBinary : ISaveLoadManagerMethod
     /// <summary>Throws <see cref="InvalidDataException"/> when the file does not hold an <paramref name="objectType"/>.</summary>
     public object? Load(Type objectType, Stream saveFile) => Deserialize(SaveFileLimits.ReadAll(saveFile), objectType);
 
-    internal static byte[] Serialize(object objectToSave) => NrbfWriter.Write(objectToSave);
+    /// <summary>
+    /// The bytes of <paramref name="objectToSave"/>, read back before they are handed out: a
+    /// save that its own load would refuse (an array or a file over its limit, records nested
+    /// too deep, an enumeration value it does not define, a root that is not a saved class or
+    /// an array of one) throws <see cref="NotSupportedException"/>, so no file is written.
+    /// </summary>
+    internal static byte[] Serialize(object objectToSave)
+    {
+        ArgumentNullException.ThrowIfNull(objectToSave);
+        var type = objectToSave.GetType();
+        NrbfObjectGraphReader.RootMapping(type);
+        var content = NrbfWriter.Write(objectToSave);
+        try
+        {
+            Deserialize(content, type);
+        }
+        catch (InvalidDataException refusal)
+        {
+            throw new NotSupportedException($"a {type.Name} that could not be loaded again is not saved: {refusal.Message}", refusal);
+        }
+
+        return content;
+    }
 
     /// <summary>
     /// The <paramref name="objectType"/> in <paramref name="content"/>; throws

@@ -77,7 +77,7 @@ public sealed class UnmarkedShelf
 
 /// <summary>A serialisable class with a field the binary method does not save.</summary>
 [Serializable]
-public sealed class ShelfWithList
+public sealed class ShelfWithLookup
 {
-    public List<int> counts = [];
+    public Dictionary<string, int> counts = [];
 }

@@ -88,8 +88,8 @@ public sealed class SerializableClassSaveTests : IDisposable
         var goods = Assert.IsAssignableFrom<SZArrayRecord<SerializationRecord>>(root.GetArrayRecord("goods"));
         Assert.Equal("SavedGood[]", goods.TypeName.FullName);
         var ball = Assert.IsAssignableFrom<ClassRecord>(goods.GetArray()[1]);
-        Assert.Equal(["name", "kind", "SavedItem+id"], ball.MemberNames);
-        Assert.Equal(("ball", 2), (ball.GetString("name"), ball.GetInt32("SavedItem+id")));
+        Assert.Equal(["name", "kind", "id"], ball.MemberNames);
+        Assert.Equal(("ball", 2), (ball.GetString("name"), ball.GetInt32("id")));
         Assert.Same(ball, root.GetClassRecord("favourite"));
         Assert.Same(root, root.GetClassRecord("next"));
 
@@ -129,7 +129,7 @@ public sealed class SerializableClassSaveTests : IDisposable
         SaveLoadManager.Save(new SavedShelf { count = 1 }, "shelf");
 
         Assert.Throws<NotSupportedException>(() => SaveLoadManager.Save(new UnmarkedShelf(), "shelf"));
-        Assert.Throws<NotSupportedException>(() => SaveLoadManager.Save(new ShelfWithList(), "shelf"));
+        Assert.Throws<NotSupportedException>(() => SaveLoadManager.Save(new ShelfWithLookup(), "shelf"));
         Assert.Throws<NotSupportedException>(() => SaveLoadManager.Save(new object(), "shelf"));
 
         Assert.Equal(1, Assert.IsType<SavedShelf>(SaveLoadManager.Load(typeof(SavedShelf), "shelf")).count);
@@ -147,7 +147,9 @@ public sealed class SerializableClassSaveTests : IDisposable
             last = last.next;
         }
 
-        SaveLoadManager.Save(first, "shelf");
+        // The binary method refuses to save such a chain, so the file is written as another program would.
+        SaveLoadManager.Save(new SavedShelf(), "shelf");
+        File.WriteAllBytes(folder.At("Data", "SaveLoadManager", "shelf"), NrbfWriter.Write(first));
         Assert.Throws<InvalidDataException>(() => SaveLoadManager.Load(typeof(SavedShelf), "shelf"));
 
         first.next!.next = null;
