@@ -117,63 +117,34 @@ public abstract class Component
     internal void MarkDestroyed() => Mark(Lifecycle.Destroyed);
 
     // Each lifecycle call is behind the frame's fault boundary: a throw ends that call alone.
-    internal void RunWake()
+    internal void RunLifecycle(GameCallback stage)
     {
         try
         {
-            OnWake();
+            switch (stage)
+            {
+                case GameCallback.Wake:
+                    OnWake();
+                    break;
+                case GameCallback.Enabled:
+                    OnEnabled();
+                    break;
+                case GameCallback.Disabled:
+                    OnDisabled();
+                    break;
+                case GameCallback.Start:
+                    OnStart();
+                    break;
+                case GameCallback.Destroyed:
+                    OnDestroyed();
+                    break;
+                default:
+                    throw new ArgumentOutOfRangeException(nameof(stage), stage, "not a lifecycle call");
+            }
         }
-        catch (Exception exception)
+        catch (Exception exception) when (stage is GameCallback.Wake or GameCallback.Enabled or GameCallback.Disabled or GameCallback.Start or GameCallback.Destroyed)
         {
-            CallbackFaults.Report(this, GameCallback.Wake, exception);
-        }
-    }
-
-    internal void RunEnabled()
-    {
-        try
-        {
-            OnEnabled();
-        }
-        catch (Exception exception)
-        {
-            CallbackFaults.Report(this, GameCallback.Enabled, exception);
-        }
-    }
-
-    internal void RunDisabled()
-    {
-        try
-        {
-            OnDisabled();
-        }
-        catch (Exception exception)
-        {
-            CallbackFaults.Report(this, GameCallback.Disabled, exception);
-        }
-    }
-
-    internal void RunStart()
-    {
-        try
-        {
-            OnStart();
-        }
-        catch (Exception exception)
-        {
-            CallbackFaults.Report(this, GameCallback.Start, exception);
-        }
-    }
-
-    internal void RunDestroyed()
-    {
-        try
-        {
-            OnDestroyed();
-        }
-        catch (Exception exception)
-        {
-            CallbackFaults.Report(this, GameCallback.Destroyed, exception);
+            CallbackFaults.Report(this, stage, exception);
         }
     }
 

@@ -312,14 +312,14 @@ public sealed partial class World
                     else if (component.Enabled && !component.Is(Lifecycle.Enabled))
                     {
                         component.Mark(Lifecycle.Enabled);
-                        component.RunEnabled();
+                        component.RunLifecycle(GameCallback.Enabled);
                         ScheduleStart(component);
                     }
                 }
                 else if (component.Is(Lifecycle.Woken) && component.Is(Lifecycle.Enabled))
                 {
                     component.Unmark(Lifecycle.Enabled);
-                    component.RunDisabled();
+                    component.RunLifecycle(GameCallback.Disabled);
                 }
             }
         }
@@ -335,13 +335,13 @@ public sealed partial class World
         if (component.Enabled && !component.Is(Lifecycle.Enabled))
         {
             component.Mark(Lifecycle.Enabled);
-            component.RunEnabled();
+            component.RunLifecycle(GameCallback.Enabled);
             ScheduleStart(component);
         }
         else if (!component.Enabled && component.Is(Lifecycle.Enabled))
         {
             component.Unmark(Lifecycle.Enabled);
-            component.RunDisabled();
+            component.RunLifecycle(GameCallback.Disabled);
         }
     }
 
@@ -421,14 +421,14 @@ public sealed partial class World
     private void Wake(Component component)
     {
         component.Mark(Lifecycle.Woken);
-        component.RunWake();
+        component.RunLifecycle(GameCallback.Wake);
         if (component.IsDestroyed || component.Is(Lifecycle.DestroyRequested) || !component.Enabled || !component.SceneObject.ActiveInHierarchy)
         {
             return;
         }
 
         component.Mark(Lifecycle.Enabled);
-        component.RunEnabled();
+        component.RunLifecycle(GameCallback.Enabled);
         ScheduleStart(component);
     }
 
@@ -467,7 +467,7 @@ public sealed partial class World
             }
 
             component.Mark(Lifecycle.Started);
-            component.RunStart();
+            component.RunLifecycle(GameCallback.Start);
         }
     }
 
@@ -544,7 +544,7 @@ public sealed partial class World
                 if (component.Is(Lifecycle.Woken) && component.Is(Lifecycle.Enabled) && !component.IsDestroyed)
                 {
                     component.Unmark(Lifecycle.Enabled);
-                    component.RunDisabled();
+                    component.RunLifecycle(GameCallback.Disabled);
                 }
             }
         }
@@ -555,7 +555,7 @@ public sealed partial class World
             {
                 if (component.Is(Lifecycle.Woken) && !component.IsDestroyed)
                 {
-                    component.RunDestroyed();
+                    component.RunLifecycle(GameCallback.Destroyed);
                 }
             }
         }
@@ -580,12 +580,12 @@ public sealed partial class World
         if (component.Is(Lifecycle.Woken) && component.Is(Lifecycle.Enabled))
         {
             component.Unmark(Lifecycle.Enabled);
-            component.RunDisabled();
+            component.RunLifecycle(GameCallback.Disabled);
         }
 
         if (component.Is(Lifecycle.Woken))
         {
-            component.RunDestroyed();
+            component.RunLifecycle(GameCallback.Destroyed);
         }
 
         Routines.StopAll(component);
