@@ -43,7 +43,7 @@ public sealed class FontCharacterMap
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Debug.LogError($"Font '{path}' cannot be used: {exception.Message}");
+            Debug.LogError($"Font '{LogText.Quote(path)}' cannot be used: {LogText.Quote(exception.Message)}");
             map = null;
             return false;
         }

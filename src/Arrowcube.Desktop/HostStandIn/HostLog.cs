@@ -26,7 +26,7 @@ internal sealed class HostLog : IDisposable
     {
         if (FileKind.Refusal(path) is { } refusal)
         {
-            Debug.LogError($"[host] The host log '{path}' is not written ({refusal}); the run goes on without it.");
+            Debug.LogError($"[host] The host log '{LogText.Quote(path)}' is not written ({refusal}); the run goes on without it.");
             return null;
         }
 
@@ -37,7 +37,7 @@ internal sealed class HostLog : IDisposable
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Debug.LogError($"[host] The host log '{path}' cannot be written ({problem.Message}); the run goes on without it.");
+            Debug.LogError($"[host] The host log '{LogText.Quote(path)}' cannot be written ({LogText.Quote(problem.Message)}); the run goes on without it.");
             return null;
         }
     }
@@ -129,7 +129,7 @@ internal sealed class HostLog : IDisposable
         catch (IOException problem)
         {
             failed = true;
-            Debug.LogError($"[host] The host log could not be written on ({problem.Message}); it stops at the last whole line and the run goes on.");
+            Debug.LogError($"[host] The host log could not be written on ({LogText.Quote(problem.Message)}); it stops at the last whole line and the run goes on.");
         }
     }
 }

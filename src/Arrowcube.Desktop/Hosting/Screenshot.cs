@@ -26,7 +26,7 @@ public static unsafe class Screenshot
 
             if (png is null || size <= 0)
             {
-                Debug.LogError($"The screenshot could not be encoded; '{path}' is not written.");
+                Debug.LogError($"The screenshot could not be encoded; '{LogText.Quote(path)}' is not written.");
                 return false;
             }
 
@@ -37,7 +37,7 @@ public static unsafe class Screenshot
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                Debug.LogError($"The screenshot could not be saved to '{path}': {exception.Message}");
+                Debug.LogError($"The screenshot could not be saved to '{LogText.Quote(path)}': {LogText.Quote(exception.Message)}");
                 return false;
             }
             finally

@@ -63,7 +63,7 @@ internal sealed partial class X11RawButtons : IDisposable
         }
         catch (Exception problem) when (problem is DllNotFoundException or EntryPointNotFoundException)
         {
-            Debug.Log($"[window] The X input libraries are not there ({problem.Message}); clicks shorter than a frame may be missed.");
+            Debug.Log($"[window] The X input libraries are not there ({LogText.Quote(problem.Message)}); clicks shorter than a frame may be missed.");
             return null;
         }
     }

@@ -54,7 +54,7 @@ public sealed class FontAtlas : IDisposable
             }
             catch (InvalidDataException exception)
             {
-                Engine.Debug.LogError($"Font '{RegularFile}' is damaged ({exception.Message}); text is drawn in the built-in Latin font.");
+                Engine.Debug.LogError($"Font '{Engine.LogText.Quote(RegularFile)}' is damaged ({Engine.LogText.Quote(exception.Message)}); text is drawn in the built-in Latin font.");
                 regular = null;
             }
         }
@@ -121,7 +121,7 @@ public sealed class FontAtlas : IDisposable
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Engine.Debug.LogError($"Font '{path}' cannot be read ({exception.Message}).");
+            Engine.Debug.LogError($"Font '{Engine.LogText.Quote(path)}' cannot be read ({Engine.LogText.Quote(exception.Message)}).");
             return null;
         }
     }

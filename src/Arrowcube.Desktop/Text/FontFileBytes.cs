@@ -30,7 +30,7 @@ internal sealed unsafe class FontFileBytes : IDisposable
             var length = RandomAccess.GetLength(file);
             if (length is <= 0 or > int.MaxValue)
             {
-                Engine.Debug.LogError($"Font '{path}' is empty or too large to read again.");
+                Engine.Debug.LogError($"Font '{Engine.LogText.Quote(path)}' is empty or too large to read again.");
                 return null;
             }
 
@@ -41,12 +41,12 @@ internal sealed unsafe class FontFileBytes : IDisposable
             }
 
             bytes.Dispose();
-            Engine.Debug.LogError($"Font '{path}' came out shorter than it was when read again.");
+            Engine.Debug.LogError($"Font '{Engine.LogText.Quote(path)}' came out shorter than it was when read again.");
             return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Engine.Debug.LogError($"Font '{path}' cannot be read again ({exception.Message}).");
+            Engine.Debug.LogError($"Font '{Engine.LogText.Quote(path)}' cannot be read again ({Engine.LogText.Quote(exception.Message)}).");
             return null;
         }
     }

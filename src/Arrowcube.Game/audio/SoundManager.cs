@@ -362,7 +362,7 @@ public class SoundManager : SingletonSceneComponent<SoundManager>
         var path = SettingsFilePath;
         var movedTo = OutsideFile.MoveAside(path);
         var outcome = movedTo is null ? "it could not be moved aside" : $"it was moved to '{movedTo}'";
-        Debug.LogWarning($"The sound settings file '{path}' was not used ({reason}); the default switches stay and {outcome}.");
+        Debug.LogWarning($"The sound settings file '{LogText.Quote(path)}' was not used ({reason}); the default switches stay and {outcome}.");
     }
 
     private void SetLoopingSoundsMute(bool mute)

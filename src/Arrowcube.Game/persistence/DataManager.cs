@@ -173,7 +173,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
         if (FileKind.Of(path) == FileKindName.Missing)
         {
             Preferences.DeleteKey(Place.RequireLoad);
-            Debug.LogWarning($"The unfinished level's file '{path}' is missing; the level starts from its template.");
+            Debug.LogWarning($"The unfinished level's file '{LogText.Quote(path)}' is missing; the level starts from its template.");
             return [];
         }
 
@@ -195,7 +195,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
     {
         var movedTo = OutsideFile.MoveAside(path);
         var outcome = movedTo is null ? "it could not be moved aside" : $"it was moved to '{movedTo}'";
-        Debug.LogWarning($"The file '{path}' was not used ({reason}); {consequence} and {outcome}.");
+        Debug.LogWarning($"The file '{LogText.Quote(path)}' was not used ({reason}); {consequence} and {outcome}.");
     }
 
     private void Load()
@@ -241,7 +241,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
             var path = Place.BlockDataPath;
             requireLoad = false;
             Preferences.DeleteKey(Place.RequireLoad);
-            blockSaveFailure.Failed($"The unfinished level could not be saved to '{path}' ({LogText.Quote(error.Message)}); {AfterFailedSave(path, generation)}");
+            blockSaveFailure.Failed($"The unfinished level could not be saved to '{LogText.Quote(path)}' ({LogText.Quote(error.Message)}); {AfterFailedSave(path, generation)}");
             return;
         }
 
