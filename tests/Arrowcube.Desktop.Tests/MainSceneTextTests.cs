@@ -20,7 +20,7 @@ public sealed class MainSceneTextTests : IDisposable
         host.World.LogSink = static (_, _) => { };
         GameScenes.Open(host.World, MainScene.BuildIndex);
         host.RunFrame();
-        var panels = new[] { Menu.PrivacyPanelResource, Menu.AgePanelResource }.Select(host.World.GetResource);
+        var panels = new[] { WidgetNames.FrontPanels.PrivacyPanel, WidgetNames.FrontPanels.AgePanel }.Select(host.World.GetResource);
         var labels = host.World.Roots.Concat(panels).SelectMany(root => root.GetComponentsInChildren<TextLabel>(includeInactive: true)).ToList();
         Assert.NotEmpty(labels);
 

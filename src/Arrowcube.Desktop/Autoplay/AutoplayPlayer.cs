@@ -25,11 +25,11 @@ namespace Arrowcube.Desktop.Autoplay;
 internal sealed class AutoplayPlayer : IPointerPlayer
 {
     // The names the main scene gives its buttons.
-    private const string StartButton = "Start";
-    private const string LevelSelectButton = "LevelSelect";
-    private const string ContinueButton = "Continue";
-    private const string NextLevelButton = "NextLevel";
-    private const string RetryButton = "Retry";
+    private const string StartButton = WidgetNames.Menu.Start;
+    private const string LevelSelectButton = WidgetNames.Menu.LevelSelect;
+    private const string ContinueButton = WidgetNames.LevelSelect.Continue;
+    private const string NextLevelButton = WidgetNames.LevelComplete.NextLevel;
+    private const string RetryButton = WidgetNames.GameOver.Retry;
 
     /// <summary>Turns in a row without a click after which the player gives up on the level.</summary>
     private const int MaxTurnsWithoutClick = 60;
@@ -174,11 +174,11 @@ internal sealed class AutoplayPlayer : IPointerPlayer
 
         if (screens.difficultyIndex != page)
         {
-            return ClickButton(levelSelect, $"Tab{page + 1}", now, paced: false);
+            return ClickButton(levelSelect, WidgetNames.LevelSelect.Tab(page + 1), now, paced: false);
         }
 
         var tile = page < screens.levelRootGrid.Length && first % UIManager.LevelsPerPage < screens.levelRootGrid[page].ChildCount
-            ? screens.levelRootGrid[page].GetChild(first % UIManager.LevelsPerPage).Find(UIManager.LevelButtonPath)?.SceneObject.GetComponent<Button>()
+            ? screens.levelRootGrid[page].GetChild(first % UIManager.LevelsPerPage).Find(WidgetNames.LevelSelect.TileButton)?.SceneObject.GetComponent<Button>()
             : null;
         return Chosen(ClickButton(tile, $"level {first + 1}", levelSelect.Name, now, paced: false));
     }

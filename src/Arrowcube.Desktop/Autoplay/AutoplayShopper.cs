@@ -16,11 +16,11 @@ namespace Arrowcube.Desktop.Autoplay;
 internal sealed class AutoplayShopper(World world, ButtonAim buttons)
 {
     // The names the main scene gives its buttons.
-    private const string NextLevelButton = "NextLevel";
-    private const string BackToMenuButton = "BackToMenu";
-    private const string MenuShopButton = "Shop";
-    private const string BlocksTab = "Tab0";
-    private const string RandomUnlockButton = "RandomUnlock";
+    private const string NextLevelButton = WidgetNames.LevelComplete.NextLevel;
+    private const string BackToMenuButton = WidgetNames.Game.BackToMenu;
+    private const string MenuShopButton = WidgetNames.Menu.Shop;
+    private static readonly string BlocksTab = WidgetNames.Shop.Tab(Blocks);
+    private const string RandomUnlockButton = WidgetNames.Shop.RandomUnlock;
     private const int Blocks = 0;
     private const int FirstCoinGood = 0;
 

@@ -15,8 +15,6 @@ internal sealed class StandInOverlays
     /// <summary>Above any canvas the game makes.</summary>
     public const int SortOrder = 10_000;
 
-    public const string RootName = "Host Stand-In";
-
     private StandInOverlays(SceneObject root, BannerStrip banner, SceneObject nativeAdvert, SceneObject moreGames, AdvertOverlay advert, SceneObject quitQuestion)
     {
         Root = root;
@@ -41,12 +39,12 @@ internal sealed class StandInOverlays
 
     public static StandInOverlays Build(HostCallbacks callbacks, Action quit)
     {
-        var root = SceneObject.Create(RootName);
+        var root = SceneObject.Create(WidgetNames.HostOverlays.Root);
         root.SurviveSceneLoads();
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         var banner = BuildBanner(root.Node, callbacks);
-        var nativeAdvert = BuildInfoPage(root.Node, "Native Advert", "模拟原生广告", StandInPictures.AdvertArt(), "原生广告", "在手机上，这里显示原生广告。");
-        var moreGames = BuildInfoPage(root.Node, "More Games", "模拟页面", StandInPictures.GameTiles(), "更多游戏", "在手机上，这里打开更多游戏的页面。");
+        var nativeAdvert = BuildInfoPage(root.Node, WidgetNames.HostOverlays.NativeAdvert, "模拟原生广告", StandInPictures.AdvertArt(), "原生广告", "在手机上，这里显示原生广告。");
+        var moreGames = BuildInfoPage(root.Node, WidgetNames.HostOverlays.MoreGames, "模拟页面", StandInPictures.GameTiles(), "更多游戏", "在手机上，这里打开更多游戏的页面。");
         var advert = BuildAdvert(root.Node);
         var quitQuestion = BuildQuitQuestion(root.Node, quit);
         return new StandInOverlays(root, banner, nativeAdvert, moreGames, advert, quitQuestion);
@@ -54,7 +52,7 @@ internal sealed class StandInOverlays
 
     private static BannerStrip BuildBanner(SceneNode parent, HostCallbacks callbacks)
     {
-        var owner = StandInWidgets.Panel(parent, "Banner", new Placement(new Vector2(0.5f, 0f), new Vector2(Canvas.DefaultReferenceWidth, 200f), Vector2.Zero));
+        var owner = StandInWidgets.Panel(parent, WidgetNames.HostOverlays.Banner, new Placement(new Vector2(0.5f, 0f), new Vector2(Canvas.DefaultReferenceWidth, 200f), Vector2.Zero));
         owner.SetActive(false);
         var strip = owner.AddComponent<Image>();
         strip.Color = StandInPalette.Slate;
@@ -73,12 +71,12 @@ internal sealed class StandInOverlays
         page.SetActive(false);
         void Close() => page.SetActive(false);
         StandInWidgets.Dimmer(page.Node);
-        var card = StandInWidgets.Card(page.Node, "Card", Placement.Centre(880f, 1100f), StandInPalette.Paper).Node;
+        var card = StandInWidgets.Card(page.Node, WidgetNames.HostOverlays.Card, Placement.Centre(880f, 1100f), StandInPalette.Paper).Node;
         AddCardHeader(card, tag, Close);
         StandInWidgets.Picture(card, "Picture", Top(440f, 440f, -180f), picture);
         StandInWidgets.Label(card, "Title", Top(760f, 90f, -650f), title, StandInWidgets.CaptionSize, bold: true, StandInPalette.Ink);
         StandInWidgets.Label(card, "Body", Top(760f, 120f, -750f), body, StandInWidgets.SmallPrintSize, bold: false, StandInPalette.Ink);
-        var done = StandInWidgets.TextButton(card, "Done", Bottom(400f, 120f, 60f), "关闭", StandInPalette.Accent, Close);
+        var done = StandInWidgets.TextButton(card, WidgetNames.HostOverlays.Done, Bottom(400f, 120f, 60f), "关闭", StandInPalette.Accent, Close);
         var layer = page.AddComponent<UiLayer>();
         layer.Close = Close;
         layer.DefaultButton = done;
@@ -87,10 +85,10 @@ internal sealed class StandInOverlays
 
     private static AdvertOverlay BuildAdvert(SceneNode parent)
     {
-        var page = StandInWidgets.Stretched(parent, "Advert");
+        var page = StandInWidgets.Stretched(parent, WidgetNames.HostOverlays.Advert);
         page.SetActive(false);
         StandInWidgets.Dimmer(page.Node);
-        var card = StandInWidgets.Card(page.Node, "Card", Placement.Centre(880f, 1240f), StandInPalette.Paper).Node;
+        var card = StandInWidgets.Card(page.Node, WidgetNames.HostOverlays.Card, Placement.Centre(880f, 1240f), StandInPalette.Paper).Node;
         var overlay = page.AddComponent<AdvertOverlay>();
         AddCardHeader(card, "模拟广告", overlay.Close);
         StandInWidgets.Picture(card, "Picture", Top(520f, 520f, -170f), StandInPictures.AdvertArt());
@@ -112,18 +110,18 @@ internal sealed class StandInOverlays
 
     private static SceneObject BuildQuitQuestion(SceneNode parent, Action quit)
     {
-        var page = StandInWidgets.Stretched(parent, "Quit Question");
+        var page = StandInWidgets.Stretched(parent, WidgetNames.HostOverlays.QuitQuestion);
         page.SetActive(false);
         StandInWidgets.Dimmer(page.Node);
-        var card = StandInWidgets.Card(page.Node, "Card", Placement.Centre(880f, 700f), StandInPalette.Paper).Node;
+        var card = StandInWidgets.Card(page.Node, WidgetNames.HostOverlays.Card, Placement.Centre(880f, 700f), StandInPalette.Paper).Node;
 
         // The phone's host asks this, not the game: the amber tag says it is the stand-in's.
         StandInWidgets.Tag(card, new Placement(new Vector2(0f, 1f), new Vector2(240f, 72f), new Vector2(60f, -60f)), "模拟");
         StandInWidgets.Label(card, "Title", Top(760f, 110f, -170f), "退出游戏？", StandInWidgets.TitleSize, bold: true, StandInPalette.Ink);
         StandInWidgets.Label(card, "Body", Top(760f, 100f, -290f), "箭头方块将会关闭。", StandInWidgets.SmallPrintSize, bold: false, StandInPalette.Ink);
         void KeepPlaying() => page.SetActive(false);
-        var keepPlaying = StandInWidgets.TextButton(card, "Keep Playing", Bottom(360f, 120f, 80f, -200f), "继续游戏", StandInPalette.Accent, KeepPlaying);
-        StandInWidgets.TextButton(card, "Quit", Bottom(360f, 120f, 80f, 200f), "退出", StandInPalette.Warning, quit);
+        var keepPlaying = StandInWidgets.TextButton(card, WidgetNames.HostOverlays.KeepPlaying, Bottom(360f, 120f, 80f, -200f), "继续游戏", StandInPalette.Accent, KeepPlaying);
+        StandInWidgets.TextButton(card, WidgetNames.HostOverlays.Quit, Bottom(360f, 120f, 80f, 200f), "退出", StandInPalette.Warning, quit);
 
         // Escape again, or Enter, keeps playing: quitting takes the button.
         var layer = page.AddComponent<UiLayer>();

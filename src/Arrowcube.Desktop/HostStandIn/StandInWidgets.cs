@@ -42,7 +42,7 @@ internal static class StandInWidgets
     /// <summary>A full-surface shade over the game that also keeps the pointer from reaching it.</summary>
     public static Image Dimmer(SceneNode parent)
     {
-        var image = Stretched(parent, "Dim").AddComponent<Image>();
+        var image = Stretched(parent, WidgetNames.HostOverlays.Dim).AddComponent<Image>();
         image.Color = StandInPalette.Dim;
         image.ReachesScreenEdges = true;
         return image;
@@ -105,7 +105,7 @@ internal static class StandInWidgets
     /// <summary>A round close button with a cross.</summary>
     public static Button CloseButton(SceneNode parent, Placement placement, Color face, Color cross, Action onClick)
     {
-        var owner = Panel(parent, "Close", placement);
+        var owner = Panel(parent, WidgetNames.HostOverlays.Close, placement);
         var image = owner.AddComponent<Image>();
         image.Picture = RoundPicture;
         image.Color = face;

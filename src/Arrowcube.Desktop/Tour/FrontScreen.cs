@@ -15,21 +15,21 @@ internal static class FrontScreen
             return "splash";
         }
 
-        var host = SceneObject.Find(StandInOverlays.RootName)?.Node;
-        if (host?.Find("Advert")?.SceneObject.ActiveSelf == true)
+        var host = SceneObject.Find(WidgetNames.HostOverlays.Root)?.Node;
+        if (host?.Find(WidgetNames.HostOverlays.Advert)?.SceneObject.ActiveSelf == true)
         {
             return "advert";
         }
 
-        if (host?.Find("More Games")?.SceneObject.ActiveSelf == true)
+        if (host?.Find(WidgetNames.HostOverlays.MoreGames)?.SceneObject.ActiveSelf == true)
         {
             return "moregames";
         }
 
-        var panel = world.Roots.LastOrDefault(root => !root.IsDestroyed && root.Name is Menu.PrivacyPanelResource or Menu.AgePanelResource);
+        var panel = world.Roots.LastOrDefault(root => !root.IsDestroyed && root.Name is WidgetNames.FrontPanels.PrivacyPanel or WidgetNames.FrontPanels.AgePanel);
         if (panel is not null)
         {
-            return panel.Name == Menu.PrivacyPanelResource ? "privacy" : "age";
+            return panel.Name == WidgetNames.FrontPanels.PrivacyPanel ? "privacy" : "age";
         }
 
         var ui = UIManager.Get();

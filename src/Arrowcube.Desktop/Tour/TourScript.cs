@@ -36,54 +36,54 @@ internal sealed class TourScript(World world)
         yield return new TourStep("splash", [new WaitUntil("the splash", () => world.ActiveSceneIndex == SplashScene.BuildIndex), new Pause(0.2)]);
         yield return new TourStep("menu", [new WaitUntil("the main scene", InMainScene), Opened(() => Screens.MENU)]);
 
-        yield return new TourStep("levelselect", [Click(() => Screens.MENU, "LevelSelect"), Opened(() => Screens.LEVELSELECT)]);
+        yield return new TourStep("levelselect", [Click(() => Screens.MENU, WidgetNames.Menu.LevelSelect), Opened(() => Screens.LEVELSELECT)]);
         foreach (var page in PageOrder.Where(PageHoldsLevels))
         {
-            yield return new TourStep($"levelselect-page{page}", [Click(() => Screens.LEVELSELECT, $"Tab{page}"), new WaitUntil($"page {page}", () => Screens.difficultyIndex == page - 1 && Screens.levelGrid[page - 1].ActiveSelf)]);
+            yield return new TourStep($"levelselect-page{page}", [Click(() => Screens.LEVELSELECT, WidgetNames.LevelSelect.Tab(page)), new WaitUntil($"page {page}", () => Screens.difficultyIndex == page - 1 && Screens.levelGrid[page - 1].ActiveSelf)]);
         }
 
         yield return new TourStep("levelselect-start-level", [new ClickButton("the current level's button", CurrentLevelButton), .. InGame(), Closed(() => Screens.LEVELSELECT)]);
-        yield return new TourStep("levelselect-from-game", [Click(() => Screens.GAME, "LevelSelect"), Opened(() => Screens.LEVELSELECT)]);
-        yield return new TourStep("levelselect-close-to-game", [Click(() => Screens.LEVELSELECT, "Close"), Closed(() => Screens.LEVELSELECT), .. InGame()]);
-        yield return new TourStep("back-to-menu", [Click(() => Screens.GAME, "BackToMenu"), Opened(() => Screens.MENU), State(UIManager.GameState.MENU)]);
-        yield return new TourStep("levelselect-from-menu", [Click(() => Screens.MENU, "LevelSelect"), Opened(() => Screens.LEVELSELECT)]);
-        yield return new TourStep("levelselect-close-to-menu", [Click(() => Screens.LEVELSELECT, "Close"), Closed(() => Screens.LEVELSELECT), State(UIManager.GameState.MENU)]);
+        yield return new TourStep("levelselect-from-game", [Click(() => Screens.GAME, WidgetNames.Game.LevelSelect), Opened(() => Screens.LEVELSELECT)]);
+        yield return new TourStep("levelselect-close-to-game", [Click(() => Screens.LEVELSELECT, WidgetNames.Panel.Close), Closed(() => Screens.LEVELSELECT), .. InGame()]);
+        yield return new TourStep("back-to-menu", [Click(() => Screens.GAME, WidgetNames.Game.BackToMenu), Opened(() => Screens.MENU), State(UIManager.GameState.MENU)]);
+        yield return new TourStep("levelselect-from-menu", [Click(() => Screens.MENU, WidgetNames.Menu.LevelSelect), Opened(() => Screens.LEVELSELECT)]);
+        yield return new TourStep("levelselect-close-to-menu", [Click(() => Screens.LEVELSELECT, WidgetNames.Panel.Close), Closed(() => Screens.LEVELSELECT), State(UIManager.GameState.MENU)]);
 
-        yield return new TourStep("settings", [Click(() => Screens.MENU, "Settings"), Opened(() => Screens.SETTINGS), State(UIManager.GameState.SETTINGS)]);
-        foreach (var (row, name) in new[] { ("Sound", "sound"), ("Vibration", "vibration") })
+        yield return new TourStep("settings", [Click(() => Screens.MENU, WidgetNames.Menu.Settings), Opened(() => Screens.SETTINGS), State(UIManager.GameState.SETTINGS)]);
+        foreach (var (row, name) in new[] { (WidgetNames.Settings.Sound, "sound"), (WidgetNames.Settings.Vibration, "vibration") })
         {
             yield return new TourStep($"settings-{name}-off", [Switch(row), new WaitUntil($"{name} off", () => !IsOn(row))]);
             yield return new TourStep($"settings-{name}-on", [Switch(row), new WaitUntil($"{name} on", () => IsOn(row))]);
         }
 
-        yield return new TourStep("settings-close", [Click(() => Screens.SETTINGS, "Close"), Closed(() => Screens.SETTINGS), State(UIManager.GameState.MENU)]);
+        yield return new TourStep("settings-close", [Click(() => Screens.SETTINGS, WidgetNames.Panel.Close), Closed(() => Screens.SETTINGS), State(UIManager.GameState.MENU)]);
 
-        if (MenuEntryShown(Menu.PrivacyName))
+        if (MenuEntryShown(WidgetNames.Menu.Privacy))
         {
-            yield return new TourStep("privacy", [new ClickButton("the privacy entry", () => MenuEntry(Menu.PrivacyName)), new WaitUntil("the privacy panel", () => PanelCount(Menu.PrivacyPanelResource) == 1), new Pause(0.3)]);
-            yield return new TourStep("privacy-confirm", [new ClickButton("the confirm button", () => PanelButton(Menu.PrivacyPanelResource, PrivacyView.ConfirmPath)), new WaitUntil("the panel gone", () => PanelCount(Menu.PrivacyPanelResource) == 0)]);
+            yield return new TourStep("privacy", [new ClickButton("the privacy entry", () => MenuEntry(WidgetNames.Menu.Privacy)), new WaitUntil("the privacy panel", () => PanelCount(WidgetNames.FrontPanels.PrivacyPanel) == 1), new Pause(0.3)]);
+            yield return new TourStep("privacy-confirm", [new ClickButton("the confirm button", () => PanelButton(WidgetNames.FrontPanels.PrivacyPanel, WidgetNames.FrontPanels.PrivacyConfirmPath)), new WaitUntil("the panel gone", () => PanelCount(WidgetNames.FrontPanels.PrivacyPanel) == 0)]);
         }
 
-        yield return new TourStep("age", [new ClickButton("the age entry", () => MenuEntry(Menu.AgeName)), new WaitUntil("the age panel", () => PanelCount(Menu.AgePanelResource) == 1), new Pause(0.3)]);
-        yield return new TourStep("age-close", [new ClickButton("the close button", () => PanelButton(Menu.AgePanelResource, AgeView.ClosePath)), new WaitUntil("the panel gone", () => PanelCount(Menu.AgePanelResource) == 0)]);
+        yield return new TourStep("age", [new ClickButton("the age entry", () => MenuEntry(WidgetNames.Menu.Age)), new WaitUntil("the age panel", () => PanelCount(WidgetNames.FrontPanels.AgePanel) == 1), new Pause(0.3)]);
+        yield return new TourStep("age-close", [new ClickButton("the close button", () => PanelButton(WidgetNames.FrontPanels.AgePanel, WidgetNames.FrontPanels.AgeClose)), new WaitUntil("the panel gone", () => PanelCount(WidgetNames.FrontPanels.AgePanel) == 0)]);
 
-        if (MenuEntryShown(Menu.MoreGamesName))
+        if (MenuEntryShown(WidgetNames.Menu.MoreGames))
         {
-            yield return new TourStep("moregames", [new ClickButton("the more-games entry", () => MenuEntry(Menu.MoreGamesName)), new WaitUntil("the host's page", () => HostPage("More Games")?.ActiveSelf == true)]);
-            yield return new TourStep("moregames-close", [new ClickButton("the page's close button", () => HostPageButton("More Games", "Done")), new WaitUntil("the page gone", () => HostPage("More Games")?.ActiveSelf == false)]);
+            yield return new TourStep("moregames", [new ClickButton("the more-games entry", () => MenuEntry(WidgetNames.Menu.MoreGames)), new WaitUntil("the host's page", () => HostPage(WidgetNames.HostOverlays.MoreGames)?.ActiveSelf == true)]);
+            yield return new TourStep("moregames-close", [new ClickButton("the page's close button", () => HostPageButton(WidgetNames.HostOverlays.MoreGames, WidgetNames.HostOverlays.Done)), new WaitUntil("the page gone", () => HostPage(WidgetNames.HostOverlays.MoreGames)?.ActiveSelf == false)]);
         }
 
-        yield return new TourStep("shop", [Click(() => Screens.MENU, "Shop"), Opened(() => Screens.SHOP)]);
+        yield return new TourStep("shop", [Click(() => Screens.MENU, WidgetNames.Menu.Shop), Opened(() => Screens.SHOP)]);
         foreach (var category in new[] { 1, 2, 3, 0 })
         {
-            yield return new TourStep($"shop-tab{category + 1}", [Click(() => Screens.SHOP, $"Tab{category}"), new WaitUntil($"category {category + 1}", () => Screens.classifyIndex == category)]);
+            yield return new TourStep($"shop-tab{category + 1}", [Click(() => Screens.SHOP, WidgetNames.Shop.Tab(category)), new WaitUntil($"category {category + 1}", () => Screens.classifyIndex == category)]);
         }
 
-        yield return new TourStep("shop-close", [Click(() => Screens.SHOP, "Close"), Closed(() => Screens.SHOP), State(UIManager.GameState.MENU)]);
+        yield return new TourStep("shop-close", [Click(() => Screens.SHOP, WidgetNames.Panel.Close), Closed(() => Screens.SHOP), State(UIManager.GameState.MENU)]);
         yield return new TourStep("level-won", LevelWon());
-        yield return new TourStep("next-level", [Click(() => Screens.LEVELCOMPLETE, "NextLevel"), .. InGame(), Closed(() => Screens.LEVELCOMPLETE)]);
+        yield return new TourStep("next-level", [Click(() => Screens.LEVELCOMPLETE, WidgetNames.LevelComplete.NextLevel), .. InGame(), Closed(() => Screens.LEVELCOMPLETE)]);
         yield return new TourStep("level-lost", LevelLost());
-        yield return new TourStep("retry", [Click(() => Screens.GAMEOVER, "Retry"), new WaitUntil("the advert", () => HostPage("Advert")?.ActiveSelf == true), new WaitUntil("the advert's end and the level again", LevelAtStart), .. InGame(), Closed(() => Screens.GAMEOVER)]);
+        yield return new TourStep("retry", [Click(() => Screens.GAMEOVER, WidgetNames.GameOver.Retry), new WaitUntil("the advert", () => HostPage(WidgetNames.HostOverlays.Advert)?.ActiveSelf == true), new WaitUntil("the advert's end and the level again", LevelAtStart), .. InGame(), Closed(() => Screens.GAMEOVER)]);
     }
 
     private bool InMainScene() => world.ActiveSceneIndex == MainScene.BuildIndex;
@@ -113,14 +113,14 @@ internal sealed class TourScript(World world)
         var page = level / UIManager.LevelsPerPage;
         var roots = Screens.levelRootGrid;
         return page < roots.Length && level % UIManager.LevelsPerPage < roots[page].ChildCount
-            ? roots[page].GetChild(level % UIManager.LevelsPerPage).Find(UIManager.LevelButtonPath)?.SceneObject.GetComponent<Button>()
+            ? roots[page].GetChild(level % UIManager.LevelsPerPage).Find(WidgetNames.LevelSelect.TileButton)?.SceneObject.GetComponent<Button>()
             : null;
     }
 
     private static ClickButton Switch(string row) =>
-        new($"the {row} switch", () => Screens.SETTINGS?.Node.Find($"Card/{row}/Switch")?.SceneObject.GetComponent<Button>());
+        new($"the {row} switch", () => Screens.SETTINGS?.Node.Find(WidgetNames.Settings.SwitchPath(row))?.SceneObject.GetComponent<Button>());
 
-    private static bool IsOn(string row) => row == "Sound" ? SoundManager.Get().IsSoundOn : SoundManager.Get().IsVibrationOn;
+    private static bool IsOn(string row) => row == WidgetNames.Settings.Sound ? SoundManager.Get().IsSoundOn : SoundManager.Get().IsVibrationOn;
 
     private static SceneObject? MenuObject(string name) => Screens.MENU?.Node.Find(name)?.SceneObject;
 
@@ -133,7 +133,7 @@ internal sealed class TourScript(World world)
     private Button? PanelButton(string resource, string path) =>
         world.Roots.LastOrDefault(root => root.Name == resource && !root.IsDestroyed)?.Node.Find(path)?.SceneObject.GetComponent<Button>();
 
-    private static SceneObject? HostPage(string name) => SceneObject.Find(StandInOverlays.RootName)?.Node.Find(name)?.SceneObject;
+    private static SceneObject? HostPage(string name) => SceneObject.Find(WidgetNames.HostOverlays.Root)?.Node.Find(name)?.SceneObject;
 
     private static Button? HostPageButton(string page, string name) =>
         HostPage(page)?.GetComponentsInChildren<Button>().FirstOrDefault(button => button.Name == name);
@@ -148,7 +148,7 @@ internal sealed class TourScript(World world)
 
     private IEnumerable<TourOrder> LevelWon()
     {
-        yield return Click(() => Screens.MENU, "Start");
+        yield return Click(() => Screens.MENU, WidgetNames.Menu.Start);
         foreach (var order in InGame())
         {
             yield return order;

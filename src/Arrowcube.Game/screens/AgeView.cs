@@ -4,14 +4,11 @@ using Arrowcube.Engine.UI;
 /// <summary>The age notice's panel: its close button removes this panel, and only this one.</summary>
 public sealed class AgeView : Component
 {
-    /// <summary>The child path of the close button.</summary>
-    public const string ClosePath = "close";
-
     protected override void OnWake()
     {
-        if (Node.Find(ClosePath)?.SceneObject.GetComponent<Button>() is not { } close)
+        if (Node.Find(WidgetNames.FrontPanels.AgeClose)?.SceneObject.GetComponent<Button>() is not { } close)
         {
-            Debug.LogError($"[AgeView] The age panel has no button at '{ClosePath}'; it cannot be closed.");
+            Debug.LogError($"[AgeView] The age panel has no button at '{WidgetNames.FrontPanels.AgeClose}'; it cannot be closed.");
             return;
         }
 

@@ -9,57 +9,46 @@ using Arrowcube.Engine.UI;
 /// </summary>
 public sealed class Menu : Component
 {
-    public const string ContactName = "contactus";
-    public const string PrivacyName = "privacybtn";
-    public const string MoreGamesName = "moregamesbtn";
-    public const string AgeName = "age";
-
-    /// <summary>The resource of the privacy statement's panel.</summary>
-    public const string PrivacyPanelResource = "proto_ui_privacypanel";
-
-    /// <summary>The resource of the age notice's panel.</summary>
-    public const string AgePanelResource = "proto_ui_agepanel";
-
     private SceneObject? contactUs;
     private SceneObject? privacyBtn;
     private SceneObject? moregamesBtn;
     private SceneObject? ageBtn;
 
     /// <summary>Opens a new privacy statement panel over everything.</summary>
-    public void Privacy() => SceneObject.InstantiateResource(PrivacyPanelResource);
+    public void Privacy() => SceneObject.InstantiateResource(WidgetNames.FrontPanels.PrivacyPanel);
 
     /// <summary>Asks the host for its more-games page.</summary>
     public void MoreGames() => AdManager.Get().MoreGames();
 
     /// <summary>Opens a new age notice panel over everything.</summary>
-    public void Age() => SceneObject.InstantiateResource(AgePanelResource);
+    public void Age() => SceneObject.InstantiateResource(WidgetNames.FrontPanels.AgePanel);
 
     // The entries are looked up among the active objects, so they must all be active now; a
     // missing one is logged and the entries after it are left as they are.
     protected override void OnStart()
     {
         var channel = AdManager.Get().CurrentChannel;
-        if (!TryFind(ContactName, out contactUs))
+        if (!TryFind(WidgetNames.Menu.Contact, out contactUs))
         {
             return;
         }
 
         contactUs.SetActive(channel != ChannelType.ChannelType_Mi);
-        if (!TryFind(PrivacyName, out privacyBtn))
+        if (!TryFind(WidgetNames.Menu.Privacy, out privacyBtn))
         {
             return;
         }
 
         privacyBtn.SetActive(channel is ChannelType.ChannelType_Oppo or ChannelType.ChannelType_Vivo);
         Wire(privacyBtn, Privacy);
-        if (!TryFind(MoreGamesName, out moregamesBtn))
+        if (!TryFind(WidgetNames.Menu.MoreGames, out moregamesBtn))
         {
             return;
         }
 
         moregamesBtn.SetActive(channel == ChannelType.ChannelType_Oppo);
         Wire(moregamesBtn, MoreGames);
-        if (TryFind(AgeName, out ageBtn))
+        if (TryFind(WidgetNames.Menu.Age, out ageBtn))
         {
             Wire(ageBtn, Age);
         }

@@ -7,12 +7,6 @@ using Arrowcube.Engine.UI;
 /// </summary>
 public sealed class PrivacyView : Component
 {
-    /// <summary>The child path of the statement's text.</summary>
-    public const string ContentPath = "popup/scrollview/viewport/text";
-
-    /// <summary>The child path of the confirm button.</summary>
-    public const string ConfirmPath = "popup/confirmbtn";
-
     /// <summary>The panel's own canvas, which scales its layout to the window.</summary>
     public Canvas? CanvasScaler { get; private set; }
 
@@ -24,12 +18,12 @@ public sealed class PrivacyView : Component
         CanvasScaler = GetComponent<Canvas>();
         if (Input.ScreenWidth < Input.ScreenHeight)
         {
-            Content = Node.Find(ContentPath)?.SceneObject.GetComponent<UiRect>();
+            Content = Node.Find(WidgetNames.FrontPanels.PrivacyTextPath)?.SceneObject.GetComponent<UiRect>();
         }
 
-        if (Node.Find(ConfirmPath)?.SceneObject.GetComponent<Button>() is not { } confirmbtn)
+        if (Node.Find(WidgetNames.FrontPanels.PrivacyConfirmPath)?.SceneObject.GetComponent<Button>() is not { } confirmbtn)
         {
-            Debug.LogError($"[PrivacyView] The privacy panel has no button at '{ConfirmPath}'; it cannot be closed.");
+            Debug.LogError($"[PrivacyView] The privacy panel has no button at '{WidgetNames.FrontPanels.PrivacyConfirmPath}'; it cannot be closed.");
             return;
         }
 

@@ -8,26 +8,8 @@ public partial class UIManager
     /// <summary>Each page of level select holds this many level buttons.</summary>
     public const int LevelsPerPage = 10;
 
-    /// <summary>The child path of a level button's control.</summary>
-    public const string LevelButtonPath = "button";
-
-    /// <summary>The child path of a level button's completed mark.</summary>
-    public const string LevelCompletedPath = "completed";
-
-    /// <summary>The child path of a level button's current-level mark.</summary>
-    public const string LevelChallengePath = "challenge";
-
-    /// <summary>The child path of a level button's lock mark.</summary>
-    public const string LevelLockPath = "lock";
-
-    /// <summary>The child path of a level button's number.</summary>
-    public const string LevelNumberPath = "number";
-
     /// <summary>What the current-level caption says once every level is completed.</summary>
     public const string AllLevelsClearedCaption = "全部通关";
-
-    /// <summary>The child path, under a page's tab, of the veil shown when the page holds no level.</summary>
-    public const string DifficultyTabVeilPath = "veil";
 
     /// <summary>Opens level select over whatever is showing; the screen state stays as it was.</summary>
     public void SetLevelSelect()
@@ -108,7 +90,7 @@ public partial class UIManager
             {
                 var available = PageHoldsLevels(page);
                 tab.Interactable = available;
-                SetShown(tab.Node.Find(DifficultyTabVeilPath)?.SceneObject, !available);
+                SetShown(tab.Node.Find(WidgetNames.LevelSelect.TabVeil)?.SceneObject, !available);
             }
         }
 
@@ -124,19 +106,19 @@ public partial class UIManager
 
     private void TakeLevelButton(SceneNode levelButton, int index)
     {
-        if (levelButton.Find(LevelButtonPath)?.SceneObject.GetComponent<Button>() is { } button)
+        if (levelButton.Find(WidgetNames.LevelSelect.TileButton)?.SceneObject.GetComponent<Button>() is { } button)
         {
             button.OnClick += () => Challenge(index);
         }
 
         if (index < levelCompletedGrid.Length)
         {
-            levelCompletedGrid[index] = levelButton.Find(LevelCompletedPath)?.SceneObject;
-            levelChallengeGrid[index] = levelButton.Find(LevelChallengePath)?.SceneObject;
-            levelLockGrid[index] = levelButton.Find(LevelLockPath)?.SceneObject;
+            levelCompletedGrid[index] = levelButton.Find(WidgetNames.LevelSelect.TileCompleted)?.SceneObject;
+            levelChallengeGrid[index] = levelButton.Find(WidgetNames.LevelSelect.TileChallenge)?.SceneObject;
+            levelLockGrid[index] = levelButton.Find(WidgetNames.LevelSelect.TileLock)?.SceneObject;
         }
 
-        if (levelButton.Find(LevelNumberPath)?.SceneObject.GetComponent<TextLabel>() is { } number)
+        if (levelButton.Find(WidgetNames.LevelSelect.TileNumber)?.SceneObject.GetComponent<TextLabel>() is { } number)
         {
             number.Text = Decimal(index + 1);
         }

@@ -6,15 +6,6 @@ namespace QuorSystems;
 
 public partial class UIManager
 {
-    /// <summary>A coin good's child: its buy button, shown while the good is not owned.</summary>
-    public const string BuyButtonChild = "buybtn";
-
-    /// <summary>A random good's child: its lock mask, shown while the good is not owned.</summary>
-    public const string MaskChild = "mask";
-
-    /// <summary>Every good's child: its selection mark, shown on the selected good.</summary>
-    public const string SelectedChild = "selected";
-
     /// <summary>The goods of a category whose index is below this are bought for coins; the rest are won by a random unlock.</summary>
     public const int CoinGoodsCount = 3;
 
@@ -65,14 +56,14 @@ public partial class UIManager
                 var good = grid.GetChild(i);
                 if (i < CoinGoodsCount)
                 {
-                    buyButton[c][i] = ChildObject(good, BuyButtonChild);
+                    buyButton[c][i] = ChildObject(good, WidgetNames.Shop.GoodBuyButton);
                 }
                 else
                 {
-                    shopButtonMask[c][i - CoinGoodsCount] = ChildObject(good, MaskChild);
+                    shopButtonMask[c][i - CoinGoodsCount] = ChildObject(good, WidgetNames.Shop.GoodMask);
                 }
 
-                shopButtonSelected[c][i] = ChildObject(good, SelectedChild);
+                shopButtonSelected[c][i] = ChildObject(good, WidgetNames.Shop.GoodSelected);
                 var index = i;
                 good.SceneObject.GetComponent<Arrowcube.Engine.UI.Button>()?.AddClickHandler(() => SelectGoods(index));
             }

@@ -59,7 +59,7 @@ public sealed class AdvertTests
         var asked = Ask(scene, request, () => rewards++);
         scene.RunUntil(asked + 1);
 
-        scene.Click(scene.Overlays.Advert.SceneObject, "Card/Close");
+        scene.Click(scene.Overlays.Advert.SceneObject, WidgetNames.PathOf(WidgetNames.HostOverlays.Card, WidgetNames.HostOverlays.Close));
         Assert.False(scene.Overlays.Advert.IsShowing);
         Assert.False(scene.CoversTheMiddle());
         scene.RunUntil(asked + 10);

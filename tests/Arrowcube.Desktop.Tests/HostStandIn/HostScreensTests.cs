@@ -18,7 +18,7 @@ public sealed class HostScreensTests
         Assert.Single(scene.Callbacks(nameof(AdManager.OnBannerPlayed)));
         Assert.Empty(scene.Callbacks(nameof(AdManager.OnBannerClosed)));
 
-        scene.Click(scene.Overlays.Banner.SceneObject, "Close");
+        scene.Click(scene.Overlays.Banner.SceneObject, WidgetNames.HostOverlays.Close);
 
         Assert.False(scene.Overlays.Banner.IsShowing);
         Assert.Single(scene.Callbacks(nameof(AdManager.OnBannerPlayed)));
@@ -61,7 +61,7 @@ public sealed class HostScreensTests
         var bannerTop = scene.Overlays.Banner.SceneObject.GetComponent<UiRect>()!.ScreenBox.Max.Y;
         var shop = screens.SHOP!.Node;
 
-        AssertAbove(bannerTop, "the random unlock's price", shop.Find("Card/RandomUnlock/Price")!);
+        AssertAbove(bannerTop, "the random unlock's price", shop.Find(WidgetNames.PathOf(WidgetNames.Panel.Card, WidgetNames.Shop.RandomUnlock, WidgetNames.Shop.Price))!);
         for (var category = 0; category < screens.shopGrid.Length; category++)
         {
             screens.SwitchClassify(category);
@@ -71,10 +71,10 @@ public sealed class HostScreensTests
             }
         }
 
-        AssertAbove(bannerTop, "the card", shop.Find("Card")!);
-        foreach (var name in new[] { "RandomUnlock", "WatchVideo" })
+        AssertAbove(bannerTop, "the card", shop.Find(WidgetNames.Panel.Card)!);
+        foreach (var name in new[] { WidgetNames.Shop.RandomUnlock, WidgetNames.Shop.WatchVideo })
         {
-            var button = shop.Find($"Card/{name}")!.SceneObject.GetComponent<Button>();
+            var button = shop.Find(WidgetNames.PathOf(WidgetNames.Panel.Card, name))!.SceneObject.GetComponent<Button>();
             Assert.Same(button, scene.Host.World.Ui.ButtonAt(button!.SceneObject.GetComponent<UiRect>()!.ScreenBox.Center));
         }
     }
@@ -108,19 +108,19 @@ public sealed class HostScreensTests
         Assert.True(scene.Overlays.QuitQuestion.ActiveSelf);
         Assert.False(scene.Host.World.QuitRequested);
 
-        scene.Click(scene.Overlays.QuitQuestion, "Card/Keep Playing");
+        scene.Click(scene.Overlays.QuitQuestion, WidgetNames.PathOf(WidgetNames.HostOverlays.Card, WidgetNames.HostOverlays.KeepPlaying));
         Assert.False(scene.CoversTheMiddle());
         Assert.False(scene.Host.World.QuitRequested);
 
         scene.Host.KeyPress(Key.Back);
         scene.Host.RunFrames(2);
-        scene.Click(scene.Overlays.QuitQuestion, "Card/Quit");
+        scene.Click(scene.Overlays.QuitQuestion, WidgetNames.PathOf(WidgetNames.HostOverlays.Card, WidgetNames.HostOverlays.Quit));
         Assert.True(scene.Host.World.QuitRequested);
     }
 
     [Theory]
-    [InlineData(HostCalls.PlayNative1, "Native Advert")]
-    [InlineData(HostCalls.MoreGames, "More Games")]
+    [InlineData(HostCalls.PlayNative1, WidgetNames.HostOverlays.NativeAdvert)]
+    [InlineData(HostCalls.MoreGames, WidgetNames.HostOverlays.MoreGames)]
     public void Native_adverts_and_more_games_show_a_page_that_closes(string method, string page)
     {
         using var scene = new StandInScene();
@@ -130,7 +130,7 @@ public sealed class HostScreensTests
         Assert.True(shown.ActiveSelf);
         Assert.True(scene.CoversTheMiddle());
 
-        scene.Click(shown, "Card/Done");
+        scene.Click(shown, WidgetNames.PathOf(WidgetNames.HostOverlays.Card, WidgetNames.HostOverlays.Done));
         Assert.False(shown.ActiveSelf);
         Assert.Empty(scene.Callbacks(method));
     }

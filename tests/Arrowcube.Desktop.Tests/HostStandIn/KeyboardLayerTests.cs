@@ -9,11 +9,11 @@ namespace Arrowcube.Desktop.Tests.HostStandIn;
 public sealed class KeyboardLayerTests
 {
     [Theory]
-    [InlineData("Quit Question", Key.Escape)]
-    [InlineData("Quit Question", Key.Back)]
-    [InlineData("Advert", Key.Escape)]
-    [InlineData("More Games", Key.Escape)]
-    [InlineData("Native Advert", Key.Back)]
+    [InlineData(WidgetNames.HostOverlays.QuitQuestion, Key.Escape)]
+    [InlineData(WidgetNames.HostOverlays.QuitQuestion, Key.Back)]
+    [InlineData(WidgetNames.HostOverlays.Advert, Key.Escape)]
+    [InlineData(WidgetNames.HostOverlays.MoreGames, Key.Escape)]
+    [InlineData(WidgetNames.HostOverlays.NativeAdvert, Key.Back)]
     public void A_back_key_with_a_dialog_open_closes_it_and_asks_nothing_of_the_host(string page, Key key)
     {
         using var scene = new StandInScene(withScreen: true, withMainScene: true);
@@ -33,11 +33,11 @@ public sealed class KeyboardLayerTests
     }
 
     [Theory]
-    [InlineData("LevelSelect")]
-    [InlineData("Settings")]
-    [InlineData("Shop")]
-    [InlineData(Menu.PrivacyPanelResource)]
-    [InlineData(Menu.AgePanelResource)]
+    [InlineData(WidgetNames.LevelSelect.Screen)]
+    [InlineData(WidgetNames.Settings.Screen)]
+    [InlineData(WidgetNames.Shop.Screen)]
+    [InlineData(WidgetNames.FrontPanels.PrivacyPanel)]
+    [InlineData(WidgetNames.FrontPanels.AgePanel)]
     public void The_back_key_closes_the_menu_screen_or_panel_in_front_and_does_not_ask_to_quit(string opened)
     {
         using var scene = new StandInScene(withScreen: true, withMainScene: true);
@@ -45,15 +45,15 @@ public sealed class KeyboardLayerTests
         var menu = ui.MENU!.SceneObject.GetComponentInChildren<Menu>()!;
         Action open = opened switch
         {
-            "LevelSelect" => ui.SetLevelSelect,
-            "Settings" => ui.SetSettings,
-            "Shop" => ui.SetShop,
-            Menu.PrivacyPanelResource => menu.Privacy,
+            WidgetNames.LevelSelect.Screen => ui.SetLevelSelect,
+            WidgetNames.Settings.Screen => ui.SetSettings,
+            WidgetNames.Shop.Screen => ui.SetShop,
+            WidgetNames.FrontPanels.PrivacyPanel => menu.Privacy,
             _ => menu.Age,
         };
         open();
         scene.Host.RunSeconds(0.5f);
-        var isPanel = opened is Menu.PrivacyPanelResource or Menu.AgePanelResource;
+        var isPanel = opened is WidgetNames.FrontPanels.PrivacyPanel or WidgetNames.FrontPanels.AgePanel;
         Assert.True(isPanel ? Panels(scene, opened) == 1 : !ui.MENU.Interactable);
 
         scene.Host.KeyPress(Key.Escape);
@@ -109,14 +109,14 @@ public sealed class KeyboardLayerTests
     {
         switch (page)
         {
-            case "Quit Question":
+            case WidgetNames.HostOverlays.QuitQuestion:
                 scene.Host.KeyPress(Key.Escape);
                 scene.Host.RunFrames(2);
                 break;
-            case "Advert":
+            case WidgetNames.HostOverlays.Advert:
                 scene.AndroidInterface.PlayAd(() => { });
                 break;
-            case "More Games":
+            case WidgetNames.HostOverlays.MoreGames:
                 scene.Application.Call(HostCalls.MoreGames, []);
                 break;
             default:

@@ -17,14 +17,14 @@ public sealed class ModalLayerTests
     public static TheoryData<string, string, bool> Layers => new()
     {
         // What opens the layer, what is clicked on it, and whether the click closes it.
-        { "quit", "Quit Question/Card/Keep Playing", true },
-        { "quit", "Quit Question/Dim", false },
-        { "advert", "Advert/Card/Close", true },
-        { "advert", "Advert/Card", false },
-        { "banner", "Banner/Close", true },
-        { "banner", "Banner", false },
-        { HostCalls.MoreGames, "More Games/Card/Done", true },
-        { HostCalls.PlayNative1, "Native Advert/Card/Done", true },
+        { "quit", WidgetNames.PathOf(WidgetNames.HostOverlays.QuitQuestion, WidgetNames.HostOverlays.Card, WidgetNames.HostOverlays.KeepPlaying), true },
+        { "quit", WidgetNames.PathOf(WidgetNames.HostOverlays.QuitQuestion, WidgetNames.HostOverlays.Dim), false },
+        { "advert", WidgetNames.PathOf(WidgetNames.HostOverlays.Advert, WidgetNames.HostOverlays.Card, WidgetNames.HostOverlays.Close), true },
+        { "advert", WidgetNames.PathOf(WidgetNames.HostOverlays.Advert, WidgetNames.HostOverlays.Card), false },
+        { "banner", WidgetNames.PathOf(WidgetNames.HostOverlays.Banner, WidgetNames.HostOverlays.Close), true },
+        { "banner", WidgetNames.HostOverlays.Banner, false },
+        { HostCalls.MoreGames, WidgetNames.PathOf(WidgetNames.HostOverlays.MoreGames, WidgetNames.HostOverlays.Card, WidgetNames.HostOverlays.Done), true },
+        { HostCalls.PlayNative1, WidgetNames.PathOf(WidgetNames.HostOverlays.NativeAdvert, WidgetNames.HostOverlays.Card, WidgetNames.HostOverlays.Done), true },
     };
 
     [Theory]

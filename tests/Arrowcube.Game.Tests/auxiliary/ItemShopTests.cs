@@ -172,7 +172,7 @@ public sealed class ItemShopTests
     {
         using var rig = new ItemShopRig(coins: ItemShopScene.ItemPrice);
         var back = rig.Shop.GetComponent<ItemShopStage>()!;
-        var backButton = rig.World.Ui.Canvases[0].SceneObject.GetComponentsInChildren<Arrowcube.Engine.UI.Button>().Single(button => button.Name == "Back");
+        var backButton = rig.World.Ui.Canvases[0].SceneObject.GetComponentsInChildren<Arrowcube.Engine.UI.Button>().Single(button => button.Name == WidgetNames.ItemShop.Back);
 
         rig.Shop.UnlockItem();
         rig.Click(backButton);

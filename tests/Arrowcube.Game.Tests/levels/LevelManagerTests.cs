@@ -101,7 +101,7 @@ public sealed class LevelManagerTests
         rig.Tap(rig.Blocks[0]);
         Assert.Equal((3, 2), (rig.Preferences.GetInteger(PreferenceKeys.Level), rig.Preferences.GetInteger(PreferenceKeys.LastLevel)));
 
-        rig.Click(rig.ButtonNamed(rig.Screens.LEVELCOMPLETE!, "NextLevel"));
+        rig.Click(rig.ButtonNamed(rig.Screens.LEVELCOMPLETE!, WidgetNames.LevelComplete.NextLevel));
         rig.WaitForField();
         Assert.Equal(UIManager.LevelCaption(2), rig.Screens.levelText!.Text);
         rig.Tap(rig.Blocks[0]);
@@ -133,7 +133,7 @@ public sealed class LevelManagerTests
         using var rig = PlayThreeBlocks("AAAA");
 
         var field = rig.Levels.bp;
-        rig.Click(rig.ButtonNamed(rig.Screens.GAMEOVER!, "Retry"));
+        rig.Click(rig.ButtonNamed(rig.Screens.GAMEOVER!, WidgetNames.GameOver.Retry));
         rig.Host.RunSeconds(1f);
 
         Assert.Equal(1, rig.Application.CountOf(HostCalls.PlayAd));
@@ -156,7 +156,7 @@ public sealed class LevelManagerTests
     {
         using var rig = PlayThreeBlocks("AAAA");
 
-        rig.Click(rig.ButtonNamed(rig.Screens.GAMEOVER!, "Revive"));
+        rig.Click(rig.ButtonNamed(rig.Screens.GAMEOVER!, WidgetNames.GameOver.Revive));
         Assert.Equal(UIManager.GameState.GAMEOVER, UIManager.gameState);
         Assert.Equal(0f, rig.PanelX(rig.Screens.GAMEOVER));
 

@@ -50,7 +50,7 @@ public sealed class SlowDiskKillTests
         held.Hold(GameDataFiles.BlockDataFileName.TrimStart('/'));
         rig.Tap(rig.Blocks[0]);
         held.WaitUntilHeld();
-        rig.Click(rig.ButtonNamed(rig.Screens.LEVELCOMPLETE!, "NextLevel"));
+        rig.Click(rig.ButtonNamed(rig.Screens.LEVELCOMPLETE!, WidgetNames.LevelComplete.NextLevel));
         rig.WaitForField();
         rig.Tap(rig.Blocks[0]);
         held.Hold(PreferenceStore.FileName);

@@ -91,7 +91,7 @@ public sealed class UnfinishedLevelTests
         // are written at the end of its frame, which a stopped game never reaches.
         AtomicFile.WriteAllBytes(GameDataFiles.BlockDataPath, GameDataFiles.EncodeBlockData([]));
         rig.Restart();
-        rig.Click(rig.ButtonNamed(rig.Screens.MENU!, "Start"));
+        rig.Click(rig.ButtonNamed(rig.Screens.MENU!, WidgetNames.Menu.Start));
         rig.Host.RunFrames(2);
 
         Assert.Equal(UIManager.GameState.LEVELCOMPLETE, UIManager.gameState);
@@ -225,7 +225,7 @@ public sealed class UnfinishedLevelTests
 
     private static void StartGame(MainSceneRig rig)
     {
-        rig.Click(rig.ButtonNamed(rig.Screens.MENU!, "Start"));
+        rig.Click(rig.ButtonNamed(rig.Screens.MENU!, WidgetNames.Menu.Start));
         rig.WaitForField();
     }
 

@@ -94,7 +94,7 @@ public sealed class PointerHintTests
                 rig.Game.BlockClick = true;
                 break;
             case Hidden.OverTheInterface:
-                var back = rig.ButtonNamed(rig.Screens.GAME!, "BackToMenu").GetComponent<Engine.UI.UiRect>()!.ScreenBox.Center;
+                var back = rig.ButtonNamed(rig.Screens.GAME!, WidgetNames.Game.BackToMenu).GetComponent<Engine.UI.UiRect>()!.ScreenBox.Center;
                 point = new Vector3(back, 0f);
                 break;
             default:

@@ -25,11 +25,11 @@ public sealed class FrontPanelTests
 
         Assert.Equal(
             (contact, privacy, moreGames, true),
-            (menu.Find(Menu.ContactName)!.SceneObject.ActiveSelf, menu.Find(Menu.PrivacyName)!.SceneObject.ActiveSelf, menu.Find(Menu.MoreGamesName)!.SceneObject.ActiveSelf, menu.Find(Menu.AgeName)!.SceneObject.ActiveSelf));
+            (menu.Find(WidgetNames.Menu.Contact)!.SceneObject.ActiveSelf, menu.Find(WidgetNames.Menu.Privacy)!.SceneObject.ActiveSelf, menu.Find(WidgetNames.Menu.MoreGames)!.SceneObject.ActiveSelf, menu.Find(WidgetNames.Menu.Age)!.SceneObject.ActiveSelf));
 
         // The age notice opens on every channel.
-        rig.Click(rig.MenuEntry(Menu.AgeName));
-        Assert.Single(rig.Panels(Menu.AgePanelResource));
+        rig.Click(rig.MenuEntry(WidgetNames.Menu.Age));
+        Assert.Single(rig.Panels(WidgetNames.FrontPanels.AgePanel));
     }
 
     [Fact]
@@ -40,28 +40,28 @@ public sealed class FrontPanelTests
         rig.Host.RunFrames(2);
 
         Assert.Equal(ChannelType.ChannelType_Oppo, AdManager.Get().CurrentChannel);
-        Assert.False(rig.Screens.MENU!.Node.Find(Menu.PrivacyName)!.SceneObject.ActiveSelf);
+        Assert.False(rig.Screens.MENU!.Node.Find(WidgetNames.Menu.Privacy)!.SceneObject.ActiveSelf);
     }
 
     [Fact]
     public void Each_privacy_press_stacks_a_panel_and_a_confirm_removes_only_its_own()
     {
         using var rig = new MainSceneRig(channel: "2");
-        rig.Click(rig.MenuEntry(Menu.PrivacyName));
+        rig.Click(rig.MenuEntry(WidgetNames.Menu.Privacy));
 
         // A panel dims the menu and stops the pointer: the second press comes from the button's own handlers.
-        rig.MenuEntry(Menu.PrivacyName).Click();
+        rig.MenuEntry(WidgetNames.Menu.Privacy).Click();
         rig.Host.RunFrame();
-        var panels = rig.Panels(Menu.PrivacyPanelResource);
+        var panels = rig.Panels(WidgetNames.FrontPanels.PrivacyPanel);
         Assert.Equal(2, panels.Count);
 
         // The newer panel lies on top, so its confirm button takes the press.
-        rig.Click(panels[1].Node.Find(PrivacyView.ConfirmPath)!.SceneObject.GetComponent<Button>()!);
+        rig.Click(panels[1].Node.Find(WidgetNames.FrontPanels.PrivacyConfirmPath)!.SceneObject.GetComponent<Button>()!);
 
-        Assert.Equal([panels[0]], rig.Panels(Menu.PrivacyPanelResource));
+        Assert.Equal([panels[0]], rig.Panels(WidgetNames.FrontPanels.PrivacyPanel));
         Assert.True(panels[1].IsDestroyed);
-        rig.Click(panels[0].Node.Find(PrivacyView.ConfirmPath)!.SceneObject.GetComponent<Button>()!);
-        Assert.Empty(rig.Panels(Menu.PrivacyPanelResource));
+        rig.Click(panels[0].Node.Find(WidgetNames.FrontPanels.PrivacyConfirmPath)!.SceneObject.GetComponent<Button>()!);
+        Assert.Empty(rig.Panels(WidgetNames.FrontPanels.PrivacyPanel));
         Assert.Equal(UIManager.GameState.MENU, UIManager.gameState);
     }
 
@@ -69,12 +69,12 @@ public sealed class FrontPanelTests
     public void The_age_panel_closes_with_its_button()
     {
         using var rig = new MainSceneRig();
-        rig.Click(rig.MenuEntry(Menu.AgeName));
-        var panel = Assert.Single(rig.Panels(Menu.AgePanelResource));
+        rig.Click(rig.MenuEntry(WidgetNames.Menu.Age));
+        var panel = Assert.Single(rig.Panels(WidgetNames.FrontPanels.AgePanel));
 
-        rig.Click(panel.Node.Find(AgeView.ClosePath)!.SceneObject.GetComponent<Button>()!);
+        rig.Click(panel.Node.Find(WidgetNames.FrontPanels.AgeClose)!.SceneObject.GetComponent<Button>()!);
 
-        Assert.Empty(rig.Panels(Menu.AgePanelResource));
+        Assert.Empty(rig.Panels(WidgetNames.FrontPanels.AgePanel));
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class FrontPanelTests
     {
         using var rig = new MainSceneRig(channel: "1");
 
-        rig.Click(rig.MenuEntry(Menu.MoreGamesName));
+        rig.Click(rig.MenuEntry(WidgetNames.Menu.MoreGames));
 
         Assert.Equal(1, rig.Application.CountOf(HostCalls.MoreGames));
     }
@@ -91,8 +91,8 @@ public sealed class FrontPanelTests
     public void The_privacy_statement_scrolls_by_wheel_and_drag_within_its_length()
     {
         using var rig = new MainSceneRig(channel: "1");
-        rig.Click(rig.MenuEntry(Menu.PrivacyName));
-        var panel = Assert.Single(rig.Panels(Menu.PrivacyPanelResource));
+        rig.Click(rig.MenuEntry(WidgetNames.Menu.Privacy));
+        var panel = Assert.Single(rig.Panels(WidgetNames.FrontPanels.PrivacyPanel));
         var scroll = panel.GetComponentInChildren<ScrollView>()!;
         var view = scroll.Viewport!.ScreenBox;
         Assert.Same(scroll.Content, panel.GetComponent<PrivacyView>()!.Content);
@@ -120,7 +120,7 @@ public sealed class FrontPanelTests
         rig.Host.PointerUp(view.Center.X, view.Center.Y - 100f);
         rig.Host.RunFrame();
         Assert.Equal(scroll.Range - (100f / pixels), scroll.Offset, 2);
-        Assert.Single(rig.Panels(Menu.PrivacyPanelResource));
+        Assert.Single(rig.Panels(WidgetNames.FrontPanels.PrivacyPanel));
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public sealed class FrontPanelTests
         Assert.Single(rig.World.Roots, root => root.Name == nameof(AdManager) && !root.IsDestroyed);
         Assert.Single(rig.World.Roots, root => root.Name == nameof(AndroidInterface) && !root.IsDestroyed);
         Assert.Equal(1, rig.Application.CountOf(HostCalls.GameStart));
-        Assert.True(rig.Screens.MENU!.Node.Find(Menu.MoreGamesName)!.SceneObject.ActiveSelf);
+        Assert.True(rig.Screens.MENU!.Node.Find(WidgetNames.Menu.MoreGames)!.SceneObject.ActiveSelf);
         Assert.Equal(UIManager.GameState.MENU, UIManager.gameState);
     }
 }

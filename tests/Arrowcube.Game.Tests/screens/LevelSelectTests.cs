@@ -77,7 +77,7 @@ public sealed class LevelSelectTests
         Assert.Equal((currentCaption, completedCaption), (screens.currentLevelText!.Text, screens.currentMetalText!.Text));
         Assert.Equal(page, screens.difficultyIndex);
         Assert.Equal(Enumerable.Range(0, 3).Select(p => p == page), screens.levelGrid.Select(grid => grid.ActiveSelf));
-        Assert.Equal(Enumerable.Range(0, 3).Select(p => p * UIManager.LevelsPerPage < levels), Enumerable.Range(1, 3).Select(tab => rig.ButtonNamed(screens.LEVELSELECT!, $"Tab{tab}").Responds));
+        Assert.Equal(Enumerable.Range(0, 3).Select(p => p * UIManager.LevelsPerPage < levels), Enumerable.Range(1, 3).Select(tab => rig.ButtonNamed(screens.LEVELSELECT!, WidgetNames.LevelSelect.Tab(tab)).Responds));
     }
 
     [Fact]
@@ -92,13 +92,13 @@ public sealed class LevelSelectTests
 
         rig.Restart(pack.Pack);
         OpenFromMenu(rig);
-        var fourth = rig.Screens.levelRootGrid[0].GetChild(3).Find(UIManager.LevelButtonPath)!.SceneObject.GetComponent<Button>()!;
+        var fourth = rig.Screens.levelRootGrid[0].GetChild(3).Find(WidgetNames.LevelSelect.TileButton)!.SceneObject.GetComponent<Button>()!;
         rig.Click(fourth);
 
         Assert.Equal(UIManager.GameState.MENU, UIManager.gameState);
         Assert.Null(rig.Levels.bp);
 
-        rig.Click(rig.ButtonNamed(rig.Screens.LEVELSELECT!, "Continue"));
+        rig.Click(rig.ButtonNamed(rig.Screens.LEVELSELECT!, WidgetNames.LevelSelect.Continue));
 
         Assert.Equal(UIManager.GameState.GAME, UIManager.gameState);
         Assert.Equal(2, rig.Levels.currentLevelIndex);
@@ -112,7 +112,7 @@ public sealed class LevelSelectTests
         using var rig = new MainSceneRig(store => store.SetInteger(PreferenceKeys.Level, Levels));
         OpenFromMenu(rig);
 
-        rig.Click(rig.ButtonNamed(rig.Screens.LEVELSELECT!, "Continue"));
+        rig.Click(rig.ButtonNamed(rig.Screens.LEVELSELECT!, WidgetNames.LevelSelect.Continue));
 
         Assert.Equal(UIManager.GameState.GAME, UIManager.gameState);
         Assert.Equal(Levels - 1, rig.Levels.currentLevelIndex);
@@ -145,7 +145,7 @@ public sealed class LevelSelectTests
         OpenFromMenu(rig);
         var device = new RecordingAudioDevice(rig.World);
         rig.World.Audio.Device = device;
-        var tab = rig.ButtonNamed(rig.Screens.LEVELSELECT!, "Tab2");
+        var tab = rig.ButtonNamed(rig.Screens.LEVELSELECT!, WidgetNames.LevelSelect.Tab(2));
 
         rig.Click(tab);
         rig.Click(tab);
@@ -162,9 +162,9 @@ public sealed class LevelSelectTests
         using var rig = new MainSceneRig(store => store.SetInteger(PreferenceKeys.Level, 27));
         OpenFromMenu(rig);
         var tile = rig.Screens.levelRootGrid[2].GetChild(4);
-        Assert.Equal("25", tile.Find(UIManager.LevelNumberPath)!.SceneObject.GetComponent<TextLabel>()!.Text);
+        Assert.Equal("25", tile.Find(WidgetNames.LevelSelect.TileNumber)!.SceneObject.GetComponent<TextLabel>()!.Text);
 
-        rig.Click(tile.Find(UIManager.LevelButtonPath)!.SceneObject.GetComponent<Button>()!);
+        rig.Click(tile.Find(WidgetNames.LevelSelect.TileButton)!.SceneObject.GetComponent<Button>()!);
 
         Assert.Equal(UIManager.GameState.GAME, UIManager.gameState);
         Assert.Equal(24, rig.Levels.currentLevelIndex);
@@ -183,7 +183,7 @@ public sealed class LevelSelectTests
         using var rig = new MainSceneRig();
         OpenFromMenu(rig);
 
-        rig.Click(rig.Screens.levelRootGrid[0].GetChild(1).Find(UIManager.LevelButtonPath)!.SceneObject.GetComponent<Button>()!);
+        rig.Click(rig.Screens.levelRootGrid[0].GetChild(1).Find(WidgetNames.LevelSelect.TileButton)!.SceneObject.GetComponent<Button>()!);
 
         Assert.Equal(UIManager.GameState.MENU, UIManager.gameState);
         Assert.Null(rig.Levels.bp);
@@ -196,7 +196,7 @@ public sealed class LevelSelectTests
         using var rig = new MainSceneRig();
         OpenFromMenu(rig);
 
-        rig.Click(rig.ButtonNamed(rig.Screens.LEVELSELECT!, "Close"));
+        rig.Click(rig.ButtonNamed(rig.Screens.LEVELSELECT!, WidgetNames.Panel.Close));
 
         Assert.Equal(UIManager.GameState.MENU, UIManager.gameState);
         Assert.True(rig.Screens.MENU!.Interactable && rig.Screens.MENU.CatchesPointer);
@@ -210,11 +210,11 @@ public sealed class LevelSelectTests
         using var rig = new MainSceneRig();
         rig.UseLevels(MainSceneRig.FreeBlocks(2));
         rig.EnterGame();
-        rig.Click(rig.ButtonNamed(rig.Screens.GAME!, "LevelSelect"));
+        rig.Click(rig.ButtonNamed(rig.Screens.GAME!, WidgetNames.Game.LevelSelect));
         Assert.Equal(0f, rig.PanelX(rig.Screens.LEVELSELECT));
         Assert.Equal(1f, Music().Volume);
 
-        rig.Click(rig.ButtonNamed(rig.Screens.LEVELSELECT!, "Close"));
+        rig.Click(rig.ButtonNamed(rig.Screens.LEVELSELECT!, WidgetNames.Panel.Close));
 
         Assert.Equal(UIManager.GameState.GAME, UIManager.gameState);
         Assert.Equal([false, true], new[] { rig.Screens.MENU, rig.Screens.GAME }.Select(screen => screen!.Interactable && screen.CatchesPointer));
@@ -225,7 +225,7 @@ public sealed class LevelSelectTests
 
     private static void OpenFromMenu(MainSceneRig rig)
     {
-        rig.Click(rig.ButtonNamed(rig.Screens.MENU!, "LevelSelect"));
+        rig.Click(rig.ButtonNamed(rig.Screens.MENU!, WidgetNames.Menu.LevelSelect));
         Assert.Equal(0f, rig.PanelX(rig.Screens.LEVELSELECT));
     }
 

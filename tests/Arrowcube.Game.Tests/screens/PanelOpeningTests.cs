@@ -21,10 +21,10 @@ public sealed class PanelOpeningTests
     }
 
     [Theory]
-    [InlineData("LevelSelect", CubeClick.OverTwoFrames)]
-    [InlineData("LevelSelect", CubeClick.WithinOneFrame)]
-    [InlineData("Shop", CubeClick.OverTwoFrames)]
-    [InlineData("Shop", CubeClick.WithinOneFrame)]
+    [InlineData(WidgetNames.Game.LevelSelect, CubeClick.OverTwoFrames)]
+    [InlineData(WidgetNames.Game.LevelSelect, CubeClick.WithinOneFrame)]
+    [InlineData(WidgetNames.Game.Shop, CubeClick.OverTwoFrames)]
+    [InlineData(WidgetNames.Game.Shop, CubeClick.WithinOneFrame)]
     public void A_click_on_a_cube_as_the_panel_opens_spends_no_move_and_removes_no_cube(string panelButton, CubeClick click)
     {
         using var rig = InGame();
@@ -50,12 +50,12 @@ public sealed class PanelOpeningTests
     }
 
     [Theory]
-    [InlineData("LevelSelect")]
-    [InlineData("Shop")]
+    [InlineData(WidgetNames.Game.LevelSelect)]
+    [InlineData(WidgetNames.Game.Shop)]
     public void Escape_as_the_panel_opens_closes_it_and_asks_nothing_of_the_host(string panelButton)
     {
         using var rig = InGame();
-        var panel = panelButton == "Shop" ? rig.Screens.SHOP! : rig.Screens.LEVELSELECT!;
+        var panel = panelButton == WidgetNames.Game.Shop ? rig.Screens.SHOP! : rig.Screens.LEVELSELECT!;
 
         Open(rig, panelButton);
         rig.Host.KeyPress(Key.Escape);

@@ -12,7 +12,7 @@ public sealed class QuickClickTests
         using var rig = new MainSceneRig();
         rig.UseLevels(MainSceneRig.FreeBlocks(2));
         rig.Host.RunSeconds(1f);
-        var start = rig.ButtonNamed(rig.Screens.MENU!, "Start").GetComponent<Engine.UI.UiRect>()!.ScreenBox.Center;
+        var start = rig.ButtonNamed(rig.Screens.MENU!, WidgetNames.Menu.Start).GetComponent<Engine.UI.UiRect>()!.ScreenBox.Center;
 
         rig.Host.PointerDown(start.X, start.Y);
         rig.Host.PointerUp(start.X, start.Y);

@@ -32,7 +32,7 @@ public sealed class ScreenFlowTests
         using var rig = new MainSceneRig();
         rig.UseLevels(MainSceneRig.FreeBlocks(2));
 
-        rig.Click(rig.ButtonNamed(rig.Screens.MENU!, "Start"));
+        rig.Click(rig.ButtonNamed(rig.Screens.MENU!, WidgetNames.Menu.Start));
 
         Assert.Equal(UIManager.GameState.GAME, UIManager.gameState);
         Assert.Equal(UIManager.OffScreenX, rig.PanelX(rig.Screens.MENU));
@@ -47,7 +47,7 @@ public sealed class ScreenFlowTests
     {
         using var rig = new MainSceneRig();
         rig.UseLevels(MainSceneRig.FreeBlocks(1));
-        var topBar = rig.Screens.GAME!.Node.Find("TopBar")!;
+        var topBar = rig.Screens.GAME!.Node.Find(WidgetNames.Game.TopBar)!;
 
         rig.Screens.SetGame();
         rig.Host.RunFrame();
@@ -69,14 +69,14 @@ public sealed class ScreenFlowTests
         rig.EnterGame();
         var field = rig.Levels.bp;
 
-        rig.Click(rig.ButtonNamed(rig.Screens.GAME!, "BackToMenu"));
+        rig.Click(rig.ButtonNamed(rig.Screens.GAME!, WidgetNames.Game.BackToMenu));
 
         Assert.Equal(UIManager.GameState.MENU, UIManager.gameState);
         Assert.Equal(0f, rig.PanelX(rig.Screens.MENU));
         Assert.Same(field, rig.Levels.bp);
         Assert.Equal(1f, Music(rig).Volume);
 
-        rig.Click(rig.ButtonNamed(rig.Screens.MENU!, "Start"));
+        rig.Click(rig.ButtonNamed(rig.Screens.MENU!, WidgetNames.Menu.Start));
         Assert.Same(field, rig.Levels.bp);
     }
 
@@ -118,7 +118,7 @@ public sealed class ScreenFlowTests
             store.SetInteger(PreferenceKeys.MaxLength, 3);
         });
 
-        rig.Click(rig.ButtonNamed(rig.Screens.MENU!, "Start"));
+        rig.Click(rig.ButtonNamed(rig.Screens.MENU!, WidgetNames.Menu.Start));
 
         Assert.Equal(state, UIManager.gameState);
         Assert.Equal(state == UIManager.GameState.GAMEOVER ? 0f : UIManager.OffScreenX, rig.PanelX(rig.Screens.GAMEOVER));
@@ -214,7 +214,7 @@ public sealed class ScreenFlowTests
         Assert.True(rig.Screens.bombCountRoot!.ActiveSelf);
         Assert.False(rig.Screens.bombAdIcon!.ActiveSelf);
 
-        rig.Click(rig.ButtonNamed(rig.Screens.GAME!, "Bomb"));
+        rig.Click(rig.ButtonNamed(rig.Screens.GAME!, WidgetNames.Game.Bomb));
 
         Assert.Equal(1, UIManager.BOMB);
         Assert.Equal(1, rig.Preferences.GetInteger(PreferenceKeys.Bomb));
@@ -232,7 +232,7 @@ public sealed class ScreenFlowTests
         Assert.True(rig.Screens.bombAdIcon!.ActiveSelf);
         Assert.False(rig.Screens.bombCountRoot!.ActiveSelf);
 
-        rig.Click(rig.ButtonNamed(rig.Screens.GAME!, "Bomb"));
+        rig.Click(rig.ButtonNamed(rig.Screens.GAME!, WidgetNames.Game.Bomb));
         Assert.Equal(1, rig.Application.CountOf(HostCalls.PlayAd));
         Assert.False(rig.Game.BlockClick, "no strike before the advert is reported");
 

@@ -23,17 +23,17 @@ public sealed class SettingsTests
 
     // The press that turns sound off is itself silent; every other press is heard.
     [Theory]
-    [InlineData("Sound", 1)]
-    [InlineData("Vibration", 2)]
+    [InlineData(WidgetNames.Settings.Sound, 1)]
+    [InlineData(WidgetNames.Settings.Vibration, 2)]
     public void Two_presses_of_a_switch_restore_its_knob_track_and_stored_flag(string row, int switchSoundsHeard)
     {
         using var rig = new MainSceneRig();
         OpenFromMenu(rig);
         var device = new RecordingAudioDevice(rig.World);
         rig.World.Audio.Device = device;
-        var button = rig.Screens.SETTINGS!.Node.Find($"Card/{row}/Switch")!.SceneObject.GetComponent<Button>()!;
-        var (knob, track) = row == "Sound" ? (rig.Screens.soundBtn!, rig.Screens.soundBg!) : (rig.Screens.vibrationBtn!, rig.Screens.vibrationBg!);
-        bool Stored() => row == "Sound" ? SoundManager.Get().IsSoundOn : SoundManager.Get().IsVibrationOn;
+        var button = rig.Screens.SETTINGS!.Node.Find(WidgetNames.Settings.SwitchPath(row))!.SceneObject.GetComponent<Button>()!;
+        var (knob, track) = row == WidgetNames.Settings.Sound ? (rig.Screens.soundBtn!, rig.Screens.soundBg!) : (rig.Screens.vibrationBtn!, rig.Screens.vibrationBg!);
+        bool Stored() => row == WidgetNames.Settings.Sound ? SoundManager.Get().IsSoundOn : SoundManager.Get().IsVibrationOn;
 
         rig.Click(button);
         AssertSwitch(knob, track, on: false);
@@ -46,8 +46,8 @@ public sealed class SettingsTests
 
         rig.Click(button);
         rig.Restart();
-        Assert.False(row == "Sound" ? SoundManager.Get().IsSoundOn : SoundManager.Get().IsVibrationOn);
-        var (restartedKnob, restartedTrack) = row == "Sound" ? (rig.Screens.soundBtn!, rig.Screens.soundBg!) : (rig.Screens.vibrationBtn!, rig.Screens.vibrationBg!);
+        Assert.False(row == WidgetNames.Settings.Sound ? SoundManager.Get().IsSoundOn : SoundManager.Get().IsVibrationOn);
+        var (restartedKnob, restartedTrack) = row == WidgetNames.Settings.Sound ? (rig.Screens.soundBtn!, rig.Screens.soundBg!) : (rig.Screens.vibrationBtn!, rig.Screens.vibrationBg!);
         AssertSwitch(restartedKnob, restartedTrack, on: false);
     }
 
@@ -59,7 +59,7 @@ public sealed class SettingsTests
         Assert.Equal(UIManager.GameState.SETTINGS, UIManager.gameState);
         Assert.False(rig.Screens.MENU!.Interactable);
 
-        rig.Click(rig.ButtonNamed(rig.Screens.SETTINGS!, "Close"));
+        rig.Click(rig.ButtonNamed(rig.Screens.SETTINGS!, WidgetNames.Panel.Close));
 
         Assert.Equal(UIManager.GameState.MENU, UIManager.gameState);
         Assert.True(rig.Screens.MENU.Interactable && rig.Screens.MENU.CatchesPointer);
@@ -68,7 +68,7 @@ public sealed class SettingsTests
 
     private static void OpenFromMenu(MainSceneRig rig)
     {
-        rig.Click(rig.ButtonNamed(rig.Screens.MENU!, "Settings"));
+        rig.Click(rig.ButtonNamed(rig.Screens.MENU!, WidgetNames.Menu.Settings));
         Assert.Equal(0f, rig.PanelX(rig.Screens.SETTINGS));
     }
 

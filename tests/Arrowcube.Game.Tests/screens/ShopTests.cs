@@ -43,7 +43,7 @@ public sealed class ShopTests
         for (var c = 0; c < GameData.GoodsPerCategory.Count; c++)
         {
             var grid = rig.Screens.shopGrid[c].Node;
-            var pictures = Enumerable.Range(0, GameData.GoodsPerCategory[c]).Select(i => grid.GetChild(i).Find("Picture")!.SceneObject.GetComponent<Image>()!.Picture!).ToArray();
+            var pictures = Enumerable.Range(0, GameData.GoodsPerCategory[c]).Select(i => grid.GetChild(i).Find(WidgetNames.Shop.GoodPicture)!.SceneObject.GetComponent<Image>()!.Picture!).ToArray();
             Assert.All(pictures, picture => Assert.Contains(picture.Pixels.Where((_, i) => i % 4 == 3), alpha => alpha > 100));
             for (var i = 0; i < pictures.Length; i++)
             {
@@ -62,20 +62,20 @@ public sealed class ShopTests
         rig.UseLevels(MainSceneRig.FreeBlocks(2));
         rig.EnterGame();
 
-        rig.Click(rig.ButtonNamed(rig.Screens.GAME!, "Shop"));
+        rig.Click(rig.ButtonNamed(rig.Screens.GAME!, WidgetNames.Game.Shop));
         Assert.Equal(0f, rig.PanelX(rig.Screens.SHOP));
         Assert.Equal(UIManager.GameState.GAME, UIManager.gameState);
         Assert.Equal(1f, Music(rig).Volume);
 
         foreach (var category in new[] { 2, 1, 3, 0 })
         {
-            rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, $"Tab{category}"));
+            rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, WidgetNames.Shop.Tab(category)));
             Assert.Equal(category, rig.Screens.classifyIndex);
             Assert.Equal(Enumerable.Range(0, 4).Select(c => c == category), rig.Screens.shopGrid.Select(grid => grid.ActiveSelf));
             Assert.Same(rig.Screens.classifyImages[category], rig.Screens.classifyImage!.Picture);
         }
 
-        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, "Close"));
+        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, WidgetNames.Panel.Close));
         Assert.Equal(UIManager.GameState.GAME, UIManager.gameState);
         Assert.Equal(UIManager.OffScreenX, rig.PanelX(rig.Screens.SHOP));
         Assert.True(rig.Screens.GAME!.Interactable);
@@ -87,7 +87,7 @@ public sealed class ShopTests
     {
         using var rig = new MainSceneRig();
         rig.Screens.SetShop();
-        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, "Close"));
+        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, WidgetNames.Panel.Close));
 
         Assert.Equal(UIManager.GameState.MENU, UIManager.gameState);
         Assert.True(rig.Screens.MENU!.Interactable && rig.Screens.MENU.CatchesPointer);
@@ -124,7 +124,7 @@ public sealed class ShopTests
         using var rig = new MainSceneRig(prefs => prefs.SetInteger(PreferenceKeys.Coins, 499));
         rig.Screens.SetShop();
 
-        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, "RandomUnlock"));
+        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, WidgetNames.Shop.RandomUnlock));
 
         Assert.True(rig.Screens.NoMoney!.ActiveSelf);
         Assert.Equal(499, UIManager.COINS);
@@ -147,11 +147,11 @@ public sealed class ShopTests
             File.WriteAllBytes(GameDataFiles.GameDataPath, GameDataFiles.EncodeGameData(shop));
         });
         rig.Screens.SetShop();
-        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, "Tab3"));
+        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, WidgetNames.Shop.Tab(3)));
         var mask = rig.Screens.shopButtonMask[3][7 - UIManager.CoinGoodsCount]!;
         Assert.True(mask.ActiveSelf);
 
-        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, "RandomUnlock"));
+        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, WidgetNames.Shop.RandomUnlock));
 
         Assert.Equal(100, UIManager.COINS);
         Assert.False(mask.ActiveSelf);
@@ -254,7 +254,7 @@ public sealed class ShopTests
         var owned = DataManager.Get().gameData.shopUnlockState[0].unlockState.Count(unlocked => unlocked);
         rig.Host.RunSeconds(0.5f);
 
-        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, "RandomUnlock"));
+        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, WidgetNames.Shop.RandomUnlock));
 
         Assert.True(rig.Screens.Max!.ActiveSelf);
         Assert.Equal(700, UIManager.COINS);
@@ -277,7 +277,7 @@ public sealed class ShopTests
         using var rig = new MainSceneRig(prefs => prefs.SetInteger(PreferenceKeys.Coins, 1000));
         rig.UseLevels(MainSceneRig.FreeBlocks(3));
         rig.EnterGame();
-        rig.Click(rig.ButtonNamed(rig.Screens.GAME!, "Shop"));
+        rig.Click(rig.ButtonNamed(rig.Screens.GAME!, WidgetNames.Game.Shop));
         rig.Click(BuyButton(rig, 0, 0));
         Assert.All(rig.Blocks, block => Assert.Same(rig.Game.blockMesh[GameData.DefaultGood], MeshOf(block)));
 
@@ -315,7 +315,7 @@ public sealed class ShopTests
         using var rig = new MainSceneRig();
         rig.Screens.SetShop();
 
-        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, "WatchVideo"));
+        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, WidgetNames.Shop.WatchVideo));
         Assert.Equal(0, UIManager.COINS);
         Assert.Contains(rig.Application.Calls, call => call.Method == HostCalls.PlayAd);
 
@@ -329,11 +329,11 @@ public sealed class ShopTests
     {
         using var rig = new MainSceneRig(prefs => prefs.SetInteger(PreferenceKeys.Coins, 7000));
         rig.Screens.SetShop();
-        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, "Tab2"));
+        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, WidgetNames.Shop.Tab(2)));
         rig.Click(BuyButton(rig, 2, 1));
         rig.Click(Good(rig, 2, 1));
-        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, "Tab1"));
-        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, "RandomUnlock"));
+        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, WidgetNames.Shop.Tab(1)));
+        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, WidgetNames.Shop.RandomUnlock));
         rig.Host.RunSeconds(3.5f);
         var won = Enumerable.Range(4, 6).Single(i => DataManager.Get().gameData.shopUnlockState[1].unlockState[i]);
         rig.Click(Good(rig, 1, won));

@@ -52,24 +52,24 @@ internal static class FrontPanels
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.RegisterResource(Menu.PrivacyPanelResource, BuildPrivacyPanel);
-        world.RegisterResource(Menu.AgePanelResource, BuildAgePanel);
+        world.RegisterResource(WidgetNames.FrontPanels.PrivacyPanel, BuildPrivacyPanel);
+        world.RegisterResource(WidgetNames.FrontPanels.AgePanel, BuildAgePanel);
     }
 
     private static SceneObject BuildPrivacyPanel()
     {
-        var root = PanelRoot(Menu.PrivacyPanelResource);
-        var popup = Card(root, "popup", CardHeight);
+        var root = PanelRoot(WidgetNames.FrontPanels.PrivacyPanel);
+        var popup = Card(root, WidgetNames.FrontPanels.Popup, CardHeight);
         Label("Title", popup, Centre, new Vector2(0f, 640f), new Vector2(700f, 110f), PrivacyTitle, TitleSize, bold: true);
 
-        var view = Rect("scrollview", popup, Centre, new Vector2(0f, 20f), new Vector2(ViewWidth, ViewHeight));
-        var viewport = Fill("viewport", view.Node);
+        var view = Rect(WidgetNames.FrontPanels.ScrollView, popup, Centre, new Vector2(0f, 20f), new Vector2(ViewWidth, ViewHeight));
+        var viewport = Fill(WidgetNames.FrontPanels.Viewport, view.Node);
         viewport.ClipsChildren = true;
         var surface = viewport.SceneObject.AddComponent<Image>();
         surface.Color = Color.White with { A = 0f };
         surface.CatchesPointer = true;
 
-        var text = Rect("text", viewport.Node, Top, Vector2.Zero, new Vector2(ViewWidth, StatementHeight()));
+        var text = Rect(WidgetNames.FrontPanels.Text, viewport.Node, Top, Vector2.Zero, new Vector2(ViewWidth, StatementHeight()));
         var statement = Label(text, PrivacyStatement, StatementSize, bold: false, alignment: HorizontalTextAlignment.Left);
         statement.Overflow = TextOverflowMode.Wrap;
         statement.VerticalAlignment = VerticalTextAlignment.Top;
@@ -79,7 +79,7 @@ internal static class FrontPanels
         scroll.Viewport = viewport;
         scroll.Content = text;
 
-        var confirm = Button("confirmbtn", popup, Centre, new Vector2(0f, -640f), new Vector2(520f, 150f), UiPictureKind.ButtonPrimary, UiPictureKind.IconCheck, ConfirmCaption, onClick: null);
+        var confirm = Button(WidgetNames.FrontPanels.Confirm, popup, Centre, new Vector2(0f, -640f), new Vector2(520f, 150f), UiPictureKind.ButtonPrimary, UiPictureKind.IconCheck, ConfirmCaption, onClick: null);
         root.AddComponent<PrivacyView>();
         AnswerKeys(root, confirm);
         return root;
@@ -87,8 +87,8 @@ internal static class FrontPanels
 
     private static SceneObject BuildAgePanel()
     {
-        var root = PanelRoot(Menu.AgePanelResource);
-        var popup = Card(root, "popup", 1240f);
+        var root = PanelRoot(WidgetNames.FrontPanels.AgePanel);
+        var popup = Card(root, WidgetNames.FrontPanels.Popup, 1240f);
         Label("Title", popup, Centre, new Vector2(0f, 500f), new Vector2(700f, 110f), AgeTitle, TitleSize, bold: true);
         var badge = Rect("Rating", popup, Centre, new Vector2(0f, 330f), new Vector2(200f, 160f));
         Picture(badge, UiPictureKind.ButtonPrimary);
@@ -101,7 +101,7 @@ internal static class FrontPanels
         body.LineSpacing = StatementLineSpacing;
 
         // The close button stands on the card, but belongs to the panel's root, where its view looks for it.
-        var close = Button(AgeView.ClosePath, root.Node, Centre, new Vector2(0f, -500f), new Vector2(520f, 150f), UiPictureKind.ButtonPrimary, UiPictureKind.IconCheck, AgeCloseCaption, onClick: null);
+        var close = Button(WidgetNames.FrontPanels.AgeClose, root.Node, Centre, new Vector2(0f, -500f), new Vector2(520f, 150f), UiPictureKind.ButtonPrimary, UiPictureKind.IconCheck, AgeCloseCaption, onClick: null);
         root.AddComponent<AgeView>();
         AnswerKeys(root, close);
         return root;

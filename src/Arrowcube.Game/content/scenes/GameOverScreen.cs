@@ -19,7 +19,7 @@ internal static class GameOverScreen
 
     public static void Build(SceneNode canvas, UIManager ui)
     {
-        var card = DimmedPanel("GameOver", canvas, 1280f, out var screen);
+        var card = DimmedPanel(WidgetNames.GameOver.Screen, canvas, 1280f, out var screen);
         ui.GAMEOVER = screen;
 
         var title = Label("Title", card, Centre, new Vector2(0f, 480f), new Vector2(820f, 110f), Title, TitleSize, bold: true);
@@ -38,7 +38,7 @@ internal static class GameOverScreen
         });
 
         Label("Hint", card, Centre, new Vector2(0f, 20f), new Vector2(820f, 50f), AdvertHint, SmallSize, bold: false);
-        Button("Revive", card, Centre, new Vector2(0f, -170f), new Vector2(640f, 168f), UiPictureKind.ButtonPrimary, UiPictureKind.IconVideo, ReviveCaption, ui.WatchVideo_AddCount);
-        Button("Retry", card, Centre, new Vector2(0f, -390f), new Vector2(640f, 168f), UiPictureKind.ButtonSecondary, UiPictureKind.IconRetry, RetryCaption, ui.RetryButtonCallback);
+        Button(WidgetNames.GameOver.Revive, card, Centre, new Vector2(0f, -170f), new Vector2(640f, 168f), UiPictureKind.ButtonPrimary, UiPictureKind.IconVideo, ReviveCaption, ui.WatchVideo_AddCount);
+        Button(WidgetNames.GameOver.Retry, card, Centre, new Vector2(0f, -390f), new Vector2(640f, 168f), UiPictureKind.ButtonSecondary, UiPictureKind.IconRetry, RetryCaption, ui.RetryButtonCallback);
     }
 }

@@ -25,7 +25,7 @@ internal static class GameScreen
 
     public static void Build(SceneNode canvas, UIManager ui)
     {
-        var screen = Screen("Game", canvas, inView: true);
+        var screen = Screen(WidgetNames.Game.Screen, canvas, inView: true);
         ui.GAME = screen;
         var root = screen.Node;
         BuildTopBar(root, ui);
@@ -35,12 +35,12 @@ internal static class GameScreen
 
     private static void BuildTopBar(SceneNode root, UIManager ui)
     {
-        var bar = Rect("TopBar", root, Top, Vector2.Zero, new Vector2(1080f, 420f));
+        var bar = Rect(WidgetNames.Game.TopBar, root, Top, Vector2.Zero, new Vector2(1080f, 420f));
         Animate(bar.SceneObject, UIManager.GameAnimations, Motion.SlideIn(Vector2.Zero, new Vector2(0f, 420f), 0.6f, delay: 0.15f));
 
-        RoundButton("BackToMenu", bar.Node, TopLeft, new Vector2(Margin, -Margin), 136f, UiPictureKind.RoundButtonSecondary, UiPictureKind.IconHome, UiPalette.Ink, ui.BackToMenu);
-        RoundButton("Shop", bar.Node, TopRight, new Vector2(-Margin, -Margin), 136f, UiPictureKind.RoundButtonGold, UiPictureKind.IconShop, UiPalette.Ink, ui.SetShop);
-        RoundButton("LevelSelect", bar.Node, TopLeft, new Vector2(Margin, -(Margin + 160f)), 136f, UiPictureKind.RoundButtonSecondary, UiPictureKind.IconLevels, UiPalette.Ink, ui.SetLevelSelect);
+        RoundButton(WidgetNames.Game.BackToMenu, bar.Node, TopLeft, new Vector2(Margin, -Margin), 136f, UiPictureKind.RoundButtonSecondary, UiPictureKind.IconHome, UiPalette.Ink, ui.BackToMenu);
+        RoundButton(WidgetNames.Game.Shop, bar.Node, TopRight, new Vector2(-Margin, -Margin), 136f, UiPictureKind.RoundButtonGold, UiPictureKind.IconShop, UiPalette.Ink, ui.SetShop);
+        RoundButton(WidgetNames.Game.LevelSelect, bar.Node, TopLeft, new Vector2(Margin, -(Margin + 160f)), 136f, UiPictureKind.RoundButtonSecondary, UiPictureKind.IconLevels, UiPalette.Ink, ui.SetLevelSelect);
 
         // The card's visible edge lies inside its picture by the shadow band.
         var shadow = UiPictures.PanelShadowMargin;
@@ -77,7 +77,7 @@ internal static class GameScreen
         var bar = Rect("BottomBar", root, BottomRight, Vector2.Zero, new Vector2(BottomBarSide));
         Animate(bar.SceneObject, UIManager.GameAnimations, Motion.SlideIn(Vector2.Zero, new Vector2(0f, -BottomBarSide), 0.6f, delay: 0.3f));
 
-        var bomb = RoundButton("Bomb", bar.Node, BottomRight, new Vector2(-Margin, BannerReserve + Margin), BombButtonSize, UiPictureKind.RoundButtonSecondary, UiPictureKind.Bomb, Color.White, ui.Bomb);
+        var bomb = RoundButton(WidgetNames.Game.Bomb, bar.Node, BottomRight, new Vector2(-Margin, BannerReserve + Margin), BombButtonSize, UiPictureKind.RoundButtonSecondary, UiPictureKind.Bomb, Color.White, ui.Bomb);
         ui.bombBtn = bomb.SceneObject;
 
         // The marker and the badge share the button's top-right corner: one shows at a time.

@@ -121,7 +121,7 @@ public static class ItemShopScene
 
     private static void BuildTopBar(SceneNode root, UIManager ui, ItemShopStage stage)
     {
-        RoundButton("Back", root, TopLeft, new Vector2(Margin, -Margin), 136f, UiPictureKind.RoundButtonSecondary, UiPictureKind.IconBack, UiPalette.Ink, stage.Back);
+        RoundButton(WidgetNames.ItemShop.Back, root, TopLeft, new Vector2(Margin, -Margin), 136f, UiPictureKind.RoundButtonSecondary, UiPictureKind.IconBack, UiPalette.Ink, stage.Back);
         Label("Title", root, Top, new Vector2(0f, -Margin - 28f), new Vector2(520f, 100f), Title, TitleSize, bold: true);
 
         var coins = Rect("Coins", root, TopRight, new Vector2(-Margin, -Margin - 14f), new Vector2(260f, 108f));

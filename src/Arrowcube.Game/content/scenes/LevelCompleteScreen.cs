@@ -31,7 +31,7 @@ internal static class LevelCompleteScreen
 
     public static void Build(SceneNode canvas, UIManager ui)
     {
-        var card = DimmedPanel("LevelComplete", canvas, 1440f, out var screen);
+        var card = DimmedPanel(WidgetNames.LevelComplete.Screen, canvas, 1440f, out var screen);
         ui.LEVELCOMPLETE = screen;
 
         var title = Label("Title", card, Centre, new Vector2(0f, 560f), new Vector2(820f, 110f), Title, TitleSize, bold: true);
@@ -45,7 +45,7 @@ internal static class LevelCompleteScreen
         BuildGiftBar(card, ui);
         Label("GiftHint", card, Centre, new Vector2(0f, BarY - 145f), new Vector2(820f, 50f), GiftHint, SmallSize, bold: false);
 
-        var next = Button("NextLevel", card, Centre, new Vector2(0f, -555f), new Vector2(620f, 168f), UiPictureKind.ButtonPrimary, UiPictureKind.IconNext, NextCaption, ui.NextLevelButtonCallback);
+        var next = Button(WidgetNames.LevelComplete.NextLevel, card, Centre, new Vector2(0f, -555f), new Vector2(620f, 168f), UiPictureKind.ButtonPrimary, UiPictureKind.IconNext, NextCaption, ui.NextLevelButtonCallback);
         ui.nextLevelButton = next.Node;
         Animate(next.SceneObject, UIManager.SuccessAnimations, Motion.PopIn(0f, 0.4f, delay: 0.6f));
         screen.SceneObject.AddComponent<UiLayer>().DefaultButton = next;

@@ -33,7 +33,7 @@ internal static class LevelSelectScreen
 
     public static void Build(SceneNode canvas, UIManager ui)
     {
-        var card = DimmedPanel("LevelSelect", canvas, CardHeight, out var screen);
+        var card = DimmedPanel(WidgetNames.LevelSelect.Screen, canvas, CardHeight, out var screen);
         ui.LEVELSELECT = screen;
 
         Label("Title", card, Centre, new Vector2(0f, 520f), new Vector2(700f, 110f), Title, TitleSize, bold: true);
@@ -41,7 +41,7 @@ internal static class LevelSelectScreen
         BuildCaptions(card, ui);
         BuildTabs(card, ui);
         BuildPages(card, ui);
-        var next = Button("Continue", card, Centre, new Vector2(0f, -415f), new Vector2(620f, 168f), UiPictureKind.ButtonPrimary, UiPictureKind.IconPlay, ContinueCaption, ui.ChallengeLastLevel);
+        var next = Button(WidgetNames.LevelSelect.Continue, card, Centre, new Vector2(0f, -415f), new Vector2(620f, 168f), UiPictureKind.ButtonPrimary, UiPictureKind.IconPlay, ContinueCaption, ui.ChallengeLastLevel);
 
         // Escape closes the screen as its close button would; Enter continues.
         var layer = screen.SceneObject.AddComponent<UiLayer>();
@@ -77,7 +77,7 @@ internal static class LevelSelectScreen
         for (var page = 0; page < Pages; page++)
         {
             var x = -440f + UiPictures.TabBarInset + (tabWidth * (page + 0.5f));
-            var tab = Rect($"Tab{page + 1}", bar.Node, Centre, new Vector2(x, 0f), new Vector2(tabWidth, 120f));
+            var tab = Rect(WidgetNames.LevelSelect.Tab(page + 1), bar.Node, Centre, new Vector2(x, 0f), new Vector2(tabWidth, 120f));
             var face = tab.SceneObject.AddComponent<Image>();
             face.Color = Color.White with { A = 0f };
             face.CatchesPointer = true;
@@ -94,7 +94,7 @@ internal static class LevelSelectScreen
     // icon fades into the bar and the bar stays one piece; hidden until then.
     private static void TabVeil(SceneNode tab)
     {
-        var veil = Rect(UIManager.DifficultyTabVeilPath, tab, Centre, Vector2.Zero, new Vector2(TabVeilSize));
+        var veil = Rect(WidgetNames.LevelSelect.TabVeil, tab, Centre, Vector2.Zero, new Vector2(TabVeilSize));
         veil.SceneObject.AddComponent<Image>().Color = UiPalette.Neutral with { A = TabVeilOpacity };
         veil.SceneObject.SetActive(false);
     }
@@ -129,13 +129,13 @@ internal static class LevelSelectScreen
     private static void LevelTile(SceneNode page, string name, Vector2 position)
     {
         var tile = Rect(name, page, Centre, position, new Vector2(TileSize));
-        var button = Fill(UIManager.LevelButtonPath, tile.Node);
+        var button = Fill(WidgetNames.LevelSelect.TileButton, tile.Node);
         Picture(button, UiPictureKind.LevelTile, catchesPointer: true);
         button.SceneObject.AddComponent<Button>();
-        Picture(Fill(UIManager.LevelCompletedPath, tile.Node), UiPictureKind.LevelCompletedMark);
-        Picture(Fill(UIManager.LevelChallengePath, tile.Node), UiPictureKind.LevelCurrentMark);
-        Picture(Fill(UIManager.LevelLockPath, tile.Node), UiPictureKind.LevelLockedMark, catchesPointer: true);
-        var number = Rect(UIManager.LevelNumberPath, tile.Node, Top, new Vector2(0f, -18f), new Vector2(TileSize, 80f));
+        Picture(Fill(WidgetNames.LevelSelect.TileCompleted, tile.Node), UiPictureKind.LevelCompletedMark);
+        Picture(Fill(WidgetNames.LevelSelect.TileChallenge, tile.Node), UiPictureKind.LevelCurrentMark);
+        Picture(Fill(WidgetNames.LevelSelect.TileLock, tile.Node), UiPictureKind.LevelLockedMark, catchesPointer: true);
+        var number = Rect(WidgetNames.LevelSelect.TileNumber, tile.Node, Top, new Vector2(0f, -18f), new Vector2(TileSize, 80f));
         Label(number, string.Empty, CaptionSize, bold: true);
     }
 }

@@ -28,7 +28,7 @@ internal static class MenuScreen
 
     public static void Build(SceneNode canvas, UIManager ui, Picture backdrop)
     {
-        var screen = Screen("Menu", canvas, inView: true);
+        var screen = Screen(WidgetNames.Menu.Screen, canvas, inView: true);
         ui.MENU = screen;
         var root = screen.Node;
 
@@ -52,14 +52,14 @@ internal static class MenuScreen
 
         Label("Title", root, Centre, new Vector2(0f, 80f), new Vector2(960f, 110f), Title, TitleSize, bold: true);
         Label("Tagline", root, Centre, new Vector2(0f, -30f), new Vector2(960f, 60f), Tagline, SmallSize, bold: false);
-        var start = Button("Start", root, Centre, new Vector2(0f, -200f), new Vector2(600f, 168f), UiPictureKind.ButtonPrimary, UiPictureKind.IconPlay, StartCaption, ui.SetGame);
-        Button("LevelSelect", root, Centre, new Vector2(-220f, -400f), new Vector2(400f, 150f), UiPictureKind.ButtonSecondary, UiPictureKind.IconLevels, LevelSelectCaption, ui.SetLevelSelect);
-        Button("Shop", root, Centre, new Vector2(220f, -400f), new Vector2(400f, 150f), UiPictureKind.ButtonGold, UiPictureKind.IconShop, ShopCaption, ui.SetShop);
+        var start = Button(WidgetNames.Menu.Start, root, Centre, new Vector2(0f, -200f), new Vector2(600f, 168f), UiPictureKind.ButtonPrimary, UiPictureKind.IconPlay, StartCaption, ui.SetGame);
+        Button(WidgetNames.Menu.LevelSelect, root, Centre, new Vector2(-220f, -400f), new Vector2(400f, 150f), UiPictureKind.ButtonSecondary, UiPictureKind.IconLevels, LevelSelectCaption, ui.SetLevelSelect);
+        Button(WidgetNames.Menu.Shop, root, Centre, new Vector2(220f, -400f), new Vector2(400f, 150f), UiPictureKind.ButtonGold, UiPictureKind.IconShop, ShopCaption, ui.SetShop);
 
         // Enter starts; Escape on the menu asks to quit, so the menu does not close.
         screen.SceneObject.AddComponent<UiLayer>().DefaultButton = start;
 
-        RoundButton("Settings", root, TopRight, new Vector2(-Margin, -Margin), 136f, UiPictureKind.RoundButtonSecondary, UiPictureKind.IconSettings, UiPalette.Ink, ui.SetSettings);
+        RoundButton(WidgetNames.Menu.Settings, root, TopRight, new Vector2(-Margin, -Margin), 136f, UiPictureKind.RoundButtonSecondary, UiPictureKind.IconSettings, UiPalette.Ink, ui.SetSettings);
         BuildFrontEntries(root);
         root.SceneObject.AddComponent<Menu>();
     }
@@ -68,15 +68,15 @@ internal static class MenuScreen
     // statement, more games and the contact line.
     private static void BuildFrontEntries(SceneNode root)
     {
-        var age = Rect(Menu.AgeName, root, TopLeft, new Vector2(Margin, -Margin), new Vector2(168f, 168f));
+        var age = Rect(WidgetNames.Menu.Age, root, TopLeft, new Vector2(Margin, -Margin), new Vector2(168f, 168f));
         Picture(age, UiPictureKind.ButtonSecondary, catchesPointer: true);
         age.SceneObject.AddComponent<Button>();
         Label(Rect("Rating", age.Node, Top, new Vector2(0f, -18f), new Vector2(168f, 84f)), AgeRating, CaptionSize, bold: true);
         Label(Rect("Caption", age.Node, Bottom, new Vector2(0f, 22f), new Vector2(168f, 46f)), AgeCaption, SmallSize, bold: false);
 
         var entriesY = BannerReserve + Margin + 80f;
-        TextButton(Menu.PrivacyName, root, BottomLeft, new Vector2(Margin, entriesY), new Vector2(320f, 110f), UiPictureKind.ButtonSecondary, PrivacyCaption, SmallSize + 8f);
-        TextButton(Menu.MoreGamesName, root, BottomRight, new Vector2(-Margin, entriesY), new Vector2(320f, 110f), UiPictureKind.ButtonSecondary, MoreGamesCaption, SmallSize + 8f);
-        Label(Menu.ContactName, root, Bottom, new Vector2(0f, BannerReserve + Margin), new Vector2(960f, 50f), ContactLine, SmallSize, bold: false);
+        TextButton(WidgetNames.Menu.Privacy, root, BottomLeft, new Vector2(Margin, entriesY), new Vector2(320f, 110f), UiPictureKind.ButtonSecondary, PrivacyCaption, SmallSize + 8f);
+        TextButton(WidgetNames.Menu.MoreGames, root, BottomRight, new Vector2(-Margin, entriesY), new Vector2(320f, 110f), UiPictureKind.ButtonSecondary, MoreGamesCaption, SmallSize + 8f);
+        Label(WidgetNames.Menu.Contact, root, Bottom, new Vector2(0f, BannerReserve + Margin), new Vector2(960f, 50f), ContactLine, SmallSize, bold: false);
     }
 }

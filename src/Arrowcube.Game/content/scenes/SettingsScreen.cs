@@ -27,14 +27,14 @@ internal static class SettingsScreen
 
     public static void Build(SceneNode canvas, UIManager ui)
     {
-        var card = DimmedPanel("Settings", canvas, CardHeight, out var screen);
+        var card = DimmedPanel(WidgetNames.Settings.Screen, canvas, CardHeight, out var screen);
         ui.SETTINGS = screen;
 
         Label("Title", card, Centre, new Vector2(0f, 280f), new Vector2(600f, 110f), Title, TitleSize, bold: true);
         var close = CloseButton(card, ui.CloseSettings);
         screen.SceneObject.AddComponent<UiLayer>().Close = close.Click;
-        (ui.soundBtn, ui.soundBg) = Row(card, "Sound", 90f, UiPictureKind.IconSoundOn, SoundCaption, ui.SetSound);
-        (ui.vibrationBtn, ui.vibrationBg) = Row(card, "Vibration", -110f, UiPictureKind.IconVibration, VibrationCaption, ui.SetVibration);
+        (ui.soundBtn, ui.soundBg) = Row(card, WidgetNames.Settings.Sound, 90f, UiPictureKind.IconSoundOn, SoundCaption, ui.SetSound);
+        (ui.vibrationBtn, ui.vibrationBg) = Row(card, WidgetNames.Settings.Vibration, -110f, UiPictureKind.IconVibration, VibrationCaption, ui.SetVibration);
     }
 
     private static (UiRect Knob, Image Track) Row(SceneNode card, string name, float y, UiPictureKind icon, string caption, Action onSwitch)
@@ -43,7 +43,7 @@ internal static class SettingsScreen
         Picture(Rect("Icon", row.Node, Left, new Vector2(20f, 0f), new Vector2(96f)), icon, UiPalette.Ink);
         Label(Rect("Caption", row.Node, Left, new Vector2(140f, 3f), new Vector2(300f, 84f)), caption, CaptionSize, bold: true, alignment: HorizontalTextAlignment.Left);
 
-        var frame = Rect("Switch", row.Node, Right, Vector2.Zero, new Vector2(SwitchFrameWidth, RowHeight));
+        var frame = Rect(WidgetNames.Settings.Switch, row.Node, Right, Vector2.Zero, new Vector2(SwitchFrameWidth, RowHeight));
         var hit = frame.SceneObject.AddComponent<Image>();
         hit.Color = Color.White with { A = 0f };
         hit.CatchesPointer = true;

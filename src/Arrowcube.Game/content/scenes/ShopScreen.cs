@@ -62,7 +62,7 @@ internal static class ShopScreen
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(pictures);
-        var card = DimmedPanel("Shop", canvas, CardHeight, out var screen, CardY);
+        var card = DimmedPanel(WidgetNames.Shop.Screen, canvas, CardHeight, out var screen, CardY);
         ui.SHOP = screen;
 
         // Escape closes the shop as its close button would (which waits out a random unlock).
@@ -100,7 +100,7 @@ internal static class ShopScreen
         ui.shopCoinsText = Label(Rect("Amount", coins.Node, Left, new Vector2(112f, 4f), new Vector2(220f, 84f)), "0", CaptionSize, bold: true, alignment: HorizontalTextAlignment.Left);
 
         Label("Title", card, Centre, new Vector2(90f, Y), new Vector2(300f, 110f), Title, TitleSize, bold: true);
-        return RoundButton("Close", card, Centre, new Vector2(375f, Y), 124f, UiPictureKind.RoundButtonSecondary, UiPictureKind.IconClose, UiPalette.Ink, ui.CloseShop);
+        return RoundButton(WidgetNames.Panel.Close, card, Centre, new Vector2(375f, Y), 124f, UiPictureKind.RoundButtonSecondary, UiPictureKind.IconClose, UiPalette.Ink, ui.CloseShop);
     }
 
     /// <summary>The tab bar: one picture per shown category, under four invisible buttons, one over each tab.</summary>
@@ -116,7 +116,7 @@ internal static class ShopScreen
         for (var c = 0; c < count; c++)
         {
             var x = -(TabBarWidth / 2f) + UiPictures.TabBarInset + ((c + 0.5f) * tabWidth);
-            var tab = Rect($"Tab{c}", bar.Node, Centre, new Vector2(x, 0f), new Vector2(tabWidth, TabBarHeight));
+            var tab = Rect(WidgetNames.Shop.Tab(c), bar.Node, Centre, new Vector2(x, 0f), new Vector2(tabWidth, TabBarHeight));
             var hit = tab.SceneObject.AddComponent<Image>();
             hit.Color = Color.Clear;
             var category = c;
@@ -148,20 +148,20 @@ internal static class ShopScreen
         Picture(good, UiPictureKind.ShopGoodTile, catchesPointer: true);
         good.SceneObject.AddComponent<Button>();
 
-        var art = Rect("Picture", good.Node, Centre, new Vector2(0f, 4f), new Vector2(PictureSize));
+        var art = Rect(WidgetNames.Shop.GoodPicture, good.Node, Centre, new Vector2(0f, 4f), new Vector2(PictureSize));
         Slot(art).Picture = picture;
 
         if (index >= UIManager.CoinGoodsCount)
         {
-            Picture(Rect(UIManager.MaskChild, good.Node, Centre, Vector2.Zero, new Vector2(CellSize)), UiPictureKind.ShopGoodMask);
+            Picture(Rect(WidgetNames.Shop.GoodMask, good.Node, Centre, Vector2.Zero, new Vector2(CellSize)), UiPictureKind.ShopGoodMask);
         }
 
-        Picture(Rect(UIManager.SelectedChild, good.Node, Centre, Vector2.Zero, new Vector2(CellSize)), UiPictureKind.ShopGoodSelected);
+        Picture(Rect(WidgetNames.Shop.GoodSelected, good.Node, Centre, Vector2.Zero, new Vector2(CellSize)), UiPictureKind.ShopGoodSelected);
 
         if (index < UIManager.CoinGoodsCount)
         {
             var price = ui.specialGoodsPrice[index];
-            var buy = Rect(UIManager.BuyButtonChild, good.Node, Bottom, new Vector2(0f, -18f), new Vector2(216f, 76f));
+            var buy = Rect(WidgetNames.Shop.GoodBuyButton, good.Node, Bottom, new Vector2(0f, -18f), new Vector2(216f, 76f));
             Picture(buy, UiPictureKind.ButtonGold, catchesPointer: true);
             var goodIndex = index;
             buy.SceneObject.AddComponent<Button>().OnClick += () => ui.BuySpecialGoods(goodIndex);
@@ -171,14 +171,14 @@ internal static class ShopScreen
 
     private static void BuildBottomButtons(SceneNode card, UIManager ui)
     {
-        var unlock = Rect("RandomUnlock", card, Centre, new Vector2(-150f, BottomButtonsY), new Vector2(560f, 168f));
+        var unlock = Rect(WidgetNames.Shop.RandomUnlock, card, Centre, new Vector2(-150f, BottomButtonsY), new Vector2(560f, 168f));
         Picture(unlock, UiPictureKind.ButtonPrimary, catchesPointer: true);
         unlock.SceneObject.AddComponent<Button>().OnClick += ui.RandomUnlockGoods;
         Label(Rect("Caption", unlock.Node, Centre, new Vector2(0f, 28f), new Vector2(520f, 70f)), RandomUnlockCaption, ButtonTextSize, bold: true);
-        IconAndCaption(Rect("Price", unlock.Node, Centre, new Vector2(0f, -34f), new Vector2(520f, 56f)).Node, UiPictureKind.Coin, 44f, ui.randomUnlockPrice.ToString(CultureInfo.InvariantCulture), SmallSize + 4f).Icon.Color = Color.White;
+        IconAndCaption(Rect(WidgetNames.Shop.Price, unlock.Node, Centre, new Vector2(0f, -34f), new Vector2(520f, 56f)).Node, UiPictureKind.Coin, 44f, ui.randomUnlockPrice.ToString(CultureInfo.InvariantCulture), SmallSize + 4f).Icon.Color = Color.White;
         ui.randomUnlockButton = unlock.SceneObject;
 
-        var advert = Rect("WatchVideo", card, Centre, new Vector2(290f, BottomButtonsY), new Vector2(300f, 168f));
+        var advert = Rect(WidgetNames.Shop.WatchVideo, card, Centre, new Vector2(290f, BottomButtonsY), new Vector2(300f, 168f));
         Picture(advert, UiPictureKind.ButtonGold, catchesPointer: true);
         advert.SceneObject.AddComponent<Button>().OnClick += ui.WatchVideo_AddCoin;
         IconAndCaption(advert.Node, UiPictureKind.Coin, 56f, "+" + ui.watchVideoReward.ToString(CultureInfo.InvariantCulture), ButtonTextSize).Icon.Color = Color.White;

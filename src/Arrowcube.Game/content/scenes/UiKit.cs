@@ -121,7 +121,7 @@ internal static class UiKit
     /// <summary>A paper card with rounded corners and a soft shadow, centred across the screen.</summary>
     private static SceneNode Card(SceneNode screen, Vector2 size, float y)
     {
-        var card = Rect("Card", screen, Centre, new Vector2(0f, y), size);
+        var card = Rect(WidgetNames.Panel.Card, screen, Centre, new Vector2(0f, y), size);
         Picture(card, UiPictureKind.PanelCard, catchesPointer: true);
         return card.Node;
     }
@@ -191,7 +191,7 @@ internal static class UiKit
     public static Button CloseButton(SceneNode card, Action onClick)
     {
         var inset = UiPictures.PanelShadowMargin + 28f;
-        return RoundButton("Close", card, TopRight, new Vector2(-inset, -inset), 120f, UiPictureKind.RoundButtonSecondary, UiPictureKind.IconClose, UiPalette.Ink, onClick);
+        return RoundButton(WidgetNames.Panel.Close, card, TopRight, new Vector2(-inset, -inset), 120f, UiPictureKind.RoundButtonSecondary, UiPictureKind.IconClose, UiPalette.Ink, onClick);
     }
 
     /// <summary>An icon followed by a caption, the pair centred on the parent's middle line.</summary>
