@@ -32,7 +32,7 @@ dotnet publish fuzz/Arrowcube.Fuzz -c Release -o "$bin" -nologo -v q
 dotnet tool restore >/dev/null
 
 # Coverage comes from the game's own assemblies and the option parser.
-for assembly in Arrowcube.Engine Arrowcube.Game Arrowcube.Desktop arrowcube System.CommandLine System.Formats.Nrbf; do
+for assembly in Arrowcube.Engine Arrowcube.Game Arrowcube.Desktop Arrowcube.Harness arrowcube System.CommandLine System.Formats.Nrbf; do
     dotnet sharpfuzz "$bin/$assembly.dll" >/dev/null
 done
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Arrowcube.Benchmarks.Comparison;
-using Arrowcube.Desktop.Autoplay;
 using Arrowcube.Engine;
 using Arrowcube.Engine.Physics;
+using Arrowcube.Harness.Autoplay;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 

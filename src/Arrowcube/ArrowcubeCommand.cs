@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Arrowcube.Desktop;
 using Arrowcube.Engine;
+using Arrowcube.Harness;
 
 namespace Arrowcube;
 

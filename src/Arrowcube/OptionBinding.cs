@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Arrowcube.Desktop;
+using Arrowcube.Harness;
 
 namespace Arrowcube;
 

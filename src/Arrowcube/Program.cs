@@ -1,6 +1,6 @@
 using Arrowcube;
-using Arrowcube.Desktop;
-using Arrowcube.Desktop.HostStandIn;
+using Arrowcube.Harness;
+using Arrowcube.Harness.HostStandIn;
 
 // The stand-in host comes first, as the phone's host exists before the game; disposing it
 // at the end closes its log.

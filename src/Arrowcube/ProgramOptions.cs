@@ -2,8 +2,9 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Arrowcube.Desktop;
-using Arrowcube.Desktop.Autoplay;
 using Arrowcube.Engine;
+using Arrowcube.Harness;
+using Arrowcube.Harness.Autoplay;
 
 namespace Arrowcube;
 

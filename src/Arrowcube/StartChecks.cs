@@ -1,5 +1,5 @@
-using Arrowcube.Desktop;
 using Arrowcube.Engine;
+using Arrowcube.Harness;
 
 namespace Arrowcube;
 

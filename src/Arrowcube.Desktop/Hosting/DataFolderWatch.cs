@@ -7,7 +7,7 @@ namespace Arrowcube.Desktop;
 /// holds; when it has been removed or moved, says so in one line and ends the run at once,
 /// without making the folder again. Wraps the frame watch of the run, if any.
 /// </summary>
-internal sealed class DataFolderWatch(DataFolderLock folderLock, IFrameWatch? inner) : IFrameWatch
+public sealed class DataFolderWatch(DataFolderLock folderLock, IFrameWatch? inner) : IFrameWatch
 {
     private const int FramesBetweenLooks = 30;
 

@@ -10,7 +10,7 @@ namespace Arrowcube.Desktop;
 public static class HeadlessRun
 {
     /// <param name="build">What is built into the world before the first frame.</param>
-    public static int Run(GameStart start, Action<World> build, IFrameWatch? watch)
+    public static int Run(IRunStart start, Action<World> build, IFrameWatch? watch)
     {
         ArgumentNullException.ThrowIfNull(start);
         ArgumentNullException.ThrowIfNull(build);

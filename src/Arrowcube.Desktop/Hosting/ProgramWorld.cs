@@ -5,7 +5,7 @@ namespace Arrowcube.Desktop;
 /// <summary>What the run's start sets in its world, whichever host runs it, before the scene is built.</summary>
 internal static class ProgramWorld
 {
-    public static void Prepare(World world, GameStart start)
+    public static void Prepare(World world, IRunStart start)
     {
         world.DataFolderPath = start.DataFolder;
         world.Input.DebugKeys = start.Options.DebugKeys;

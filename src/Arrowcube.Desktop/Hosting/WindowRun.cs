@@ -12,7 +12,7 @@ namespace Arrowcube.Desktop;
 public static class WindowRun
 {
     /// <param name="build">What is built into the world before the first frame.</param>
-    public static int Run(GameStart start, Action<World> build, IFrameWatch? watch, TextWriter error)
+    public static int Run(IRunStart start, Action<World> build, IFrameWatch? watch, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(start);
         ArgumentNullException.ThrowIfNull(build);
@@ -77,7 +77,7 @@ public static class WindowRun
         Raylib.SetWindowPosition(Math.Max(0, x), Math.Max(0, y));
     }
 
-    private static int RunWorld(GameStart start, Action<World> build, IFrameWatch? watch)
+    private static int RunWorld(IRunStart start, Action<World> build, IFrameWatch? watch)
     {
         var options = start.Options;
         using var audio = RaylibAudioDevice.TryOpen();
