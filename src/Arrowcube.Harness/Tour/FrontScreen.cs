@@ -1,6 +1,5 @@
 using Arrowcube.Engine;
 using Arrowcube.Engine.UI;
-using Arrowcube.Harness.HostStandIn;
 using QuorSystems;
 
 namespace Arrowcube.Harness.Tour;

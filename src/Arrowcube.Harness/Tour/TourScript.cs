@@ -3,7 +3,6 @@ using Arrowcube.Engine;
 using Arrowcube.Engine.Rendering;
 using Arrowcube.Engine.UI;
 using Arrowcube.Harness.Autoplay;
-using Arrowcube.Harness.HostStandIn;
 using QuorSystems;
 
 namespace Arrowcube.Harness.Tour;
