@@ -141,7 +141,10 @@ public class DataManager : SingletonSceneComponent<DataManager>
         string[] names = [nameof(SaveBlockData), nameof(Save), nameof(Forget), nameof(BlockFileWritten)];
         var methods = typeof(DataManager).GetMethods(Declared).Where(method => names.Contains(method.Name))
             .Append(typeof(BlockFileEncoder).GetMethod(nameof(BlockFileEncoder.Encode))!)
-            .Append(typeof(FileWrites).GetMethod(nameof(FileWrites.Write))!);
+            .Append(typeof(FileWrites).GetMethod(nameof(FileWrites.Write))!)
+            .Append(typeof(Preferences).GetMethod(nameof(Preferences.HoldWrites))!)
+            .Append(typeof(PreferenceStore).GetMethod(nameof(PreferenceStore.HoldWrites))!)
+            .Append(typeof(PreferenceWritesHeld).GetMethod(nameof(PreferenceWritesHeld.Dispose))!);
         foreach (var method in methods)
         {
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
@@ -218,9 +221,8 @@ public class DataManager : SingletonSceneComponent<DataManager>
     /// <summary>
     /// Writes the records left in play and marks the level for restoring in the preferences,
     /// which reach the disk after the file. When the file cannot be written, the mark is
-    /// removed again: an older file
-    /// must not bring back blocks that have left, so a restart then begins the level from its
-    /// template.
+    /// removed again: an older file must not bring back blocks that have left, so a restart
+    /// then begins the level from its template.
     /// </summary>
     private void Save()
     {
