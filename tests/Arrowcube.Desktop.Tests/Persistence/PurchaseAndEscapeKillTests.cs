@@ -28,6 +28,7 @@ public sealed class PurchaseAndEscapeKillTests(ITestOutputHelper output, XServer
     private static readonly int[] CoinGoodPrices = [1000, 5000, 50000];
     private const int RandomUnlockPrice = 500;
     private const int DefaultGood = 3;
+    private const double EarlyShare = 0.4;
 
     // A guard against a game that never gets there, not a measure of speed.
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(1);
@@ -72,6 +73,11 @@ public sealed class PurchaseAndEscapeKillTests(ITestOutputHelper output, XServer
 
         return spent;
     }
+
+    // Half the kills in the level fall in its first moments, while its first escapes are on
+    // their way to the disk and its mark with them.
+    private static double KillSpan(Setup setup, bool amongPurchases, Random random) =>
+        amongPurchases ? setup.ShopSeconds : setup.LevelSeconds * (random.NextDouble() < 0.5 ? EarlyShare : 1);
 
     private static (int? Moves, bool Marked) StoredLevel(string folder)
     {
@@ -129,7 +135,7 @@ public sealed class PurchaseAndEscapeKillTests(ITestOutputHelper output, XServer
                 return false;
             }
 
-            Thread.Sleep(TimeSpan.FromSeconds(random.NextDouble() * (amongPurchases ? setup.ShopSeconds : setup.LevelSeconds)));
+            Thread.Sleep(TimeSpan.FromSeconds(random.NextDouble() * KillSpan(setup, amongPurchases, random)));
             if (!game.Kill())
             {
                 counts.AddOrUpdate("runs that ended before their kill", 1, (_, count) => count + 1);
