@@ -31,13 +31,13 @@ internal sealed class AutoplayGame : IDisposable
         errorLines.Where(line => line.StartsWith("[warning]", StringComparison.Ordinal) || line.StartsWith("[error]", StringComparison.Ordinal));
 
     /// <summary>Starts the game playing by itself on <paramref name="dataFolder"/>, with any further options given.</summary>
-    public static AutoplayGame Start(string dataFolder, int seed, params string[] more) => Start(dataFolder, seed, display: null, more);
+    public static AutoplayGame Start(string dataFolder, int seed, params string[] more) => StartOn(display: null, dataFolder, seed, more);
 
     /// <summary>
     /// Starts the game playing by itself on <paramref name="dataFolder"/>: headless, or in a
     /// window on <paramref name="display"/> when one is given.
     /// </summary>
-    public static AutoplayGame Start(string dataFolder, int seed, string? display, params string[] more)
+    public static AutoplayGame StartOn(string? display, string dataFolder, int seed, params string[] more)
     {
         var start = new ProcessStartInfo("dotnet")
         {

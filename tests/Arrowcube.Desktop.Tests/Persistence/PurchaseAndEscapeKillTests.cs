@@ -126,7 +126,7 @@ public sealed class PurchaseAndEscapeKillTests(ITestOutputHelper output, XServer
         Seed(folder, setup.Progress);
         var amongPurchases = random.NextDouble() < 0.5;
         var level = (setup.Progress + 1).ToString(CultureInfo.InvariantCulture);
-        using (var game = AutoplayGame.Start(folder, seed, setup.Display, "--levels", level, "--autoplay-shop"))
+        using (var game = AutoplayGame.StartOn(setup.Display, folder, seed, "--levels", level, "--autoplay-shop"))
         {
             var reached = amongPurchases ? game.WaitForLevelsPlayed(Limit) : game.WaitForSceneBuild(Limit);
             if (!reached)
