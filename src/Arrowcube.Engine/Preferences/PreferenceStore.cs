@@ -30,6 +30,7 @@ public sealed class PreferenceStore
     private readonly PreferenceEncoder encoder = new();
     private readonly Action<Exception?, long> written;
     private bool unsaved;
+    private int heldWrites;
     private readonly RepeatedFailure writeFailure = new("Saving the preferences");
 
     // A value of the wrong kind was read: the file as it was is copied aside before the store
@@ -138,6 +139,16 @@ public sealed class PreferenceStore
         encoder.Encode(values, MaxFileBytes);
         unsaved = true;
         WriteUnlessDeferred();
+    }
+
+    /// <summary>
+    /// Holds the store's writes until the returned scope ends, so that the changes made in it
+    /// reach the disk in one write: no file ever holds some of them without the others.
+    /// </summary>
+    public PreferenceWritesHeld HoldWrites()
+    {
+        heldWrites++;
+        return new PreferenceWritesHeld(this);
     }
 
     /// <summary>
@@ -260,9 +271,15 @@ public sealed class PreferenceStore
         WriteUnlessDeferred();
     }
 
+    internal void ReleaseWrites()
+    {
+        heldWrites--;
+        WriteUnlessDeferred();
+    }
+
     private void WriteUnlessDeferred()
     {
-        if (DefersWrites?.Invoke() != true)
+        if (heldWrites == 0 && DefersWrites?.Invoke() != true)
         {
             Flush();
         }

@@ -23,6 +23,9 @@ public static class Preferences
 
     public static void DeleteAll() => Store.DeleteAll();
 
+    /// <summary>Holds the writes until the scope ends, so that the changes made in it reach the disk together.</summary>
+    public static PreferenceWritesHeld HoldWrites() => Store.HoldWrites();
+
     /// <summary>Writes the changes now instead of at the end of the frame, in order with the files asked before.</summary>
     public static void Save() => Store.Flush();
 }

@@ -13,6 +13,16 @@ internal sealed class FileWriteRound
     /// <summary>Set by a barrier: later writes go to a round of their own.</summary>
     public bool Sealed { get; set; }
 
+    /// <summary>Set once its first write is taken: later writes go to a round of their own.</summary>
+    public bool Begun { get; private set; }
+
+    /// <summary>Makes a written-out round ready to be used again.</summary>
+    public void Reset()
+    {
+        Sealed = false;
+        Begun = false;
+    }
+
     /// <summary>Copies <paramref name="bytes"/> in as the round's write of <paramref name="file"/>.</summary>
     public void Take(FileWriteBuffers file, ReadOnlySpan<byte> bytes, Action<Exception?, long> done, long tag, bool describesOthers)
     {
@@ -38,6 +48,7 @@ internal sealed class FileWriteRound
 
         var next = entries[0];
         entries.RemoveAt(0);
+        Begun = true;
         return next;
     }
 

@@ -9,7 +9,7 @@ namespace Arrowcube.Engine;
 /// <see cref="Flush"/> waits for everything asked. Two rules keep the files in step with one
 /// another whenever the program is killed: a write asked through <see cref="WriteAfterOthers"/>
 /// (the preferences, whose marks and counters describe the other files) reaches the disk only
-/// after every write asked before it, and no write asked after <see cref="Barrier"/> reaches
+/// after every write asked before it and never waits behind one asked after it, and no write asked after <see cref="Barrier"/> reaches
 /// the disk before one asked before it. Each write's outcome (null, or the error) is handed
 /// back on the main thread, at the next frame or flush, with a number the caller gave the
 /// write, so that it can tell its newest write from older ones without a closure per write.
@@ -233,7 +233,9 @@ public sealed class FileWrites : IDisposable
 
         lock (gate)
         {
-            if (rounds.Count == 0 || rounds[^1].Sealed)
+            // A round being written takes no more: its files that describe the others must not
+            // wait behind a stream of newer writes of those others.
+            if (rounds.Count == 0 || rounds[^1].Sealed || rounds[^1].Begun)
             {
                 rounds.Add(spareRounds.TryPop(out var spare) ? spare : new FileWriteRound());
             }
@@ -314,7 +316,7 @@ public sealed class FileWrites : IDisposable
             }
 
             rounds.RemoveAt(0);
-            oldest.Sealed = false;
+            oldest.Reset();
             spareRounds.Push(oldest);
         }
 

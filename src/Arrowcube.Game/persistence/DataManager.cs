@@ -11,8 +11,10 @@ using Arrowcube.Engine;
 /// the old contents or the new ones. A damaged or missing file never stops the start: it is
 /// moved aside, one line is logged, and the game starts as a new player's would, keeping the
 /// other file's data. The block file is encoded into a reused buffer and handed to the
-/// world's file writes, which the program carries out off the main thread: the level is
-/// marked for restoring only once its file is on the disk, and never after it was cleared.
+/// world's file writes, which the program carries out off the main thread: the mark for
+/// restoring is set in the preferences that follow the block file to the disk, in the same
+/// ordered write as the level's first escape, and never after the level was cleared. A
+/// purchase in the shop goes to the disk as <see cref="UnsettledPurchases"/> orders it.
 /// The buffers of the biggest level's save are made at start, and its code compiled by the
 /// start-up stage (<see cref="PrepareSaveCode"/>), so the first escape of a run costs the main
 /// thread what any other does.
@@ -31,7 +33,7 @@ public class DataManager : SingletonSceneComponent<DataManager>
     /// <summary>The records of an unfinished level read at start, to rebuild it from; empty when none was read.</summary>
     public BlockData[] blockSaveDatas = [];
 
-    /// <summary>True once the block records have been written, false after <see cref="Clear"/>.</summary>
+    /// <summary>True once the block records have been saved, false after <see cref="Clear"/> or a failed save.</summary>
     public bool requireLoad;
 
     private readonly BlockFileEncoder blockFileEncoder = new();
@@ -40,6 +42,9 @@ public class DataManager : SingletonSceneComponent<DataManager>
 
     // Grows with every save and every clear: only the newest save's write may mark the level.
     private long blockFileGeneration;
+
+    // Numbers the shop file's writes, so that a write's answer settles the purchases it carried.
+    private long gameDataWrite;
 
     // A disk that stays full fails every save of the level and of the shop: each is logged once, then counted.
     private readonly RepeatedFailure blockSaveFailure = new("Saving the unfinished level");
@@ -111,11 +116,27 @@ public class DataManager : SingletonSceneComponent<DataManager>
 
     /// <summary>
     /// Writes the shop state as it is now, through the world's file writes like the level's
-    /// saves, and so ahead of the coins the purchase spent. A failed write is logged; this run
-    /// keeps its shop and the next change tries again.
+    /// saves. A failed write is logged; this run keeps its shop and the next change tries again,
+    /// but a purchase it carried is undone.
     /// </summary>
     public void SaveGameData() =>
-        World.Current.Files.Write(GameDataFiles.GameDataPath, GameDataFiles.EncodeGameData(gameData), gameDataWritten);
+        World.Current.Files.Write(GameDataFiles.GameDataPath, GameDataFiles.EncodeGameData(gameData), gameDataWritten, ++gameDataWrite);
+
+    /// <summary>
+    /// Buys good <paramref name="good"/> of <paramref name="category"/> for <paramref name="price"/>
+    /// coins: owned and paid on screen at once, on the disk whole or not at all. The purchase is
+    /// marked in the preferences before the shop file is written, and paid there only once that
+    /// write has landed; a write that fails gives the coins back and locks the good again.
+    /// </summary>
+    public void Buy(int category, int good, int price)
+    {
+        UnsettledPurchases.Current.Begin(category, good, price, gameDataWrite + 1);
+        Preferences.Save();
+        World.Current.Files.Barrier();
+        gameData.shopUnlockState[category].unlockState[good] = true;
+        QuorSystems.UIManager.Get().AddCoins(-price);
+        SaveGameData();
+    }
 
     protected override void OnStart()
     {
@@ -136,7 +157,10 @@ public class DataManager : SingletonSceneComponent<DataManager>
         string[] names = [nameof(SaveBlockData), nameof(Save), nameof(Forget), nameof(BlockFileWritten)];
         var methods = typeof(DataManager).GetMethods(Declared).Where(method => names.Contains(method.Name))
             .Append(typeof(BlockFileEncoder).GetMethod(nameof(BlockFileEncoder.Encode))!)
-            .Append(typeof(FileWrites).GetMethod(nameof(FileWrites.Write))!);
+            .Append(typeof(FileWrites).GetMethod(nameof(FileWrites.Write))!)
+            .Append(typeof(Preferences).GetMethod(nameof(Preferences.HoldWrites))!)
+            .Append(typeof(PreferenceStore).GetMethod(nameof(PreferenceStore.HoldWrites))!)
+            .Append(typeof(PreferenceWritesHeld).GetMethod(nameof(PreferenceWritesHeld.Dispose))!);
         foreach (var method in methods)
         {
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
@@ -201,15 +225,20 @@ public class DataManager : SingletonSceneComponent<DataManager>
     private void Load()
     {
         gameData = LoadGameData();
+        using (Preferences.HoldWrites())
+        {
+            QuorSystems.UIManager.Get()?.AddCoins(-UnsettledPurchases.SettleLeftBegun(gameData));
+        }
+
         QuorSystems.UIManager.Get()?.UpdateShop();
         blockSaveDatas = LoadBlockSaveDatas();
     }
 
     /// <summary>
-    /// Writes the records left in play and, once they are on the disk, marks the level for
-    /// restoring. When the file cannot be written, the mark is removed instead: an older file
-    /// must not bring back blocks that have left, so a restart then begins the level from its
-    /// template.
+    /// Writes the records left in play and marks the level for restoring in the preferences,
+    /// which reach the disk after the file. When the file cannot be written, the mark is
+    /// removed again: an older file must not bring back blocks that have left, so a restart
+    /// then begins the level from its template.
     /// </summary>
     private void Save()
     {
@@ -220,18 +249,71 @@ public class DataManager : SingletonSceneComponent<DataManager>
             return;
         }
 
-        World.Current.Files.Write(Place.BlockDataPath, blockFileEncoder.Encode(blockDatas), blockFileWritten, ++blockFileGeneration);
+        // The preferences that follow this file to the disk carry the mark, so that no kill
+        // after a cube has left can rebuild the level from its template under the moves it
+        // spent; held until the file is asked, they never reach the disk ahead of it.
+        using (Preferences.HoldWrites())
+        {
+            requireLoad = true;
+            Preferences.SetText(Place.RequireLoad, bool.TrueString);
+            World.Current.Files.Write(Place.BlockDataPath, blockFileEncoder.Encode(blockDatas), blockFileWritten, ++blockFileGeneration);
+        }
     }
 
-    private void GameDataWritten(Exception? error, long tag)
+    private void GameDataWritten(Exception? error, long write)
     {
+        var purchases = UnsettledPurchases.Current;
+        if (error is not null && write != gameDataWrite)
+        {
+            // A newer write holds the same goods: its answer settles them.
+            purchases.Defer(write, gameDataWrite);
+        }
+
+        int refund;
+        int settled;
+
+        // The marks go and the coins are stored anew (paid once the good is on the disk, or
+        // given back) in one write of the preferences: half of it would pay twice or not at all.
+        using (Preferences.HoldWrites())
+        {
+            (refund, settled) = purchases.Settle(write, landed: error is null, gameData);
+            if (settled > 0)
+            {
+                QuorSystems.UIManager.Get().AddCoins(refund);
+            }
+        }
+
         if (error is null)
         {
             shopSaveFailure.Succeeded();
             return;
         }
 
+        if (settled > 0)
+        {
+            ShowUndone();
+            Debug.LogError($"A purchase could not be saved to '{GameDataFiles.GameDataPath}' ({LogText.Quote(error.Message)}); its {refund} coins are given back and the good stays locked.");
+            return;
+        }
+
         shopSaveFailure.Failed($"The shop could not be saved to '{GameDataFiles.GameDataPath}' ({LogText.Quote(error.Message)}); this run keeps its changes, but unless a later save succeeds the next start has the shop as it was last saved.");
+    }
+
+    // The goods of purchases given back show locked again.
+    private void ShowUndone()
+    {
+        var screens = QuorSystems.UIManager.Get();
+        for (var category = 0; category < gameData.shopUnlockState.Length; category++)
+        {
+            var owned = gameData.shopUnlockState[category].unlockState;
+            for (var good = 0; good < owned.Length; good++)
+            {
+                if (!owned[good])
+                {
+                    screens.ShowLocked(category, good);
+                }
+            }
+        }
     }
 
     private void BlockFileWritten(Exception? error, long generation)

@@ -61,7 +61,9 @@ public partial class UIManager
     {
         COINS = SaturatingAdd(COINS, amount);
         UpdateCoins();
-        StoredPrefsManager.SaveCoins(COINS);
+
+        // A purchase not yet on the disk keeps its coins in the stored count until it lands.
+        StoredPrefsManager.SaveCoins(SaturatingAdd(COINS, UnsettledPurchases.Current.Coins));
     }
 
     /// <summary>Adds bombs (a negative amount spends them; callers spend only what is held) and keeps the count.</summary>

@@ -143,13 +143,12 @@ public partial class UIManager
             return;
         }
 
-        AddCoins(-specialGoodsPrice[index]);
         if (index < buyButton[classifyIndex].Length)
         {
             buyButton[classifyIndex][index]?.SetActive(false);
         }
 
-        Own(shop, classifyIndex, index);
+        DataManager.Get().Buy(classifyIndex, index, specialGoodsPrice[index]);
         PlaySound(Audio_Type_Enum.Audio_Type_Sfx_CollectCoint, 0f);
     }
 
@@ -209,9 +208,8 @@ public partial class UIManager
             return;
         }
 
-        AddCoins(-randomUnlockPrice);
         var won = candidates[GameRandom.Range(0, candidates.Count)];
-        Own(shop, classifyIndex, won);
+        DataManager.Get().Buy(classifyIndex, won, randomUnlockPrice);
         if (candidates.Count == 1)
         {
             SetMask(won - CoinGoodsCount, false);
@@ -265,10 +263,27 @@ public partial class UIManager
 
     private static SceneObject? ChildObject(SceneNode good, string name) => good.Find(name)?.SceneObject;
 
-    private static void Own(GameData shop, int category, int index)
+    /// <summary>Shows good <paramref name="index"/> of <paramref name="category"/> locked again: its purchase did not reach the disk and its coins came back.</summary>
+    internal void ShowLocked(int category, int index)
     {
-        shop.shopUnlockState[category].unlockState[index] = true;
-        DataManager.Get().SaveGameData();
+        if ((uint)category >= (uint)buyButton.Length || (uint)category >= (uint)shopButtonMask.Length)
+        {
+            return;
+        }
+
+        if (index < CoinGoodsCount)
+        {
+            if ((uint)index < (uint)buyButton[category].Length)
+            {
+                buyButton[category][index]?.SetActive(true);
+            }
+        }
+        else if ((uint)(index - CoinGoodsCount) < (uint)shopButtonMask[category].Length)
+        {
+            shopButtonMask[category][index - CoinGoodsCount]?.SetActive(true);
+        }
+
+        UpdateRandomUnlockButton();
     }
 
     private bool IsShownCategory() => (uint)classifyIndex < (uint)shopGrid.Length && classifyIndex < buyButton.Length;
@@ -364,7 +379,9 @@ public partial class UIManager
         yield return Wait.Seconds(RouletteRestOnWin);
         PlaySound(Audio_Type_Enum.Audio_Type_Sfx_UpgradeStructure, 0f);
         highlight?.SceneObject.SetActive(false);
-        SetMask(wonCell, false);
+
+        // A purchase whose shop file failed meanwhile was undone: its good stays masked.
+        SetMask(wonCell, !IsOwned(DataManager.Get().gameData, classifyIndex, wonCell + CoinGoodsCount));
         UpdateRandomUnlockButton();
         uiBlock = false;
     }

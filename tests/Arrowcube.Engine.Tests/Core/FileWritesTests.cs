@@ -108,6 +108,30 @@ public sealed class FileWritesTests : IDisposable
         Assert.Equal(written, string.Join(' ', held.Written));
     }
 
+    // Cubes leaving faster than the disk takes their block file: the preferences asked after
+    // one of those writes go to the disk behind at most the next one, not behind them all.
+    [Fact]
+    public void The_preferences_never_wait_behind_a_stream_of_newer_writes_of_the_other_files()
+    {
+        using var stepped = new SteppedWrites();
+        using var writes = new FileWrites(stepped.Write) { InBackground = true };
+
+        Ask(writes, "block=1");
+        stepped.WaitUntilWriting();
+        Ask(writes, "prefs=1");
+        for (var block = 2; block <= 6; block++)
+        {
+            Ask(writes, $"block={block}");
+            stepped.LetOneGo();
+            stepped.WaitUntilWriting();
+        }
+
+        stepped.LetAllGo();
+        writes.Flush();
+
+        Assert.Equal("block=1 block=2 prefs=1 block=4 block=5 block=6", string.Join(' ', stepped.Written));
+    }
+
     private void Ask(FileWrites writes, string step)
     {
         if (step == "|")
@@ -131,6 +155,49 @@ public sealed class FileWritesTests : IDisposable
     private string At(string name) => Path.Combine(folder.FullName, name);
 
     private static byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text);
+
+    /// <summary>Real writes, each of which waits until the test lets it go.</summary>
+    private sealed class SteppedWrites : IDisposable
+    {
+        private readonly SemaphoreSlim writing = new(0);
+        private readonly SemaphoreSlim permits = new(0);
+        private volatile bool free;
+
+        public List<string> Written { get; } = [];
+
+        public Exception? Write(string path, ReadOnlySpan<byte> bytes)
+        {
+            lock (Written)
+            {
+                Written.Add(Encoding.UTF8.GetString(bytes));
+            }
+
+            writing.Release();
+            if (!free)
+            {
+                permits.Wait();
+            }
+
+            AtomicFile.WriteAllBytes(path, bytes);
+            return null;
+        }
+
+        public void WaitUntilWriting() => writing.Wait();
+
+        public void LetOneGo() => permits.Release();
+
+        public void LetAllGo()
+        {
+            free = true;
+            permits.Release(Written.Count);
+        }
+
+        public void Dispose()
+        {
+            writing.Dispose();
+            permits.Dispose();
+        }
+    }
 
     /// <summary>Real writes, where the first one waits for the test to let it go.</summary>
     private sealed class GatedWrites : IDisposable

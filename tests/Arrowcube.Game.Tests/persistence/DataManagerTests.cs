@@ -118,7 +118,7 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void Saved_in_the_background_the_level_is_marked_once_its_file_is_written_and_never_after_a_clear()
+    public void Saved_in_the_background_the_level_is_marked_with_its_save_and_never_after_a_clear()
     {
         rig.Start();
         rig.Host.World.Files.InBackground = true;
@@ -127,7 +127,6 @@ public sealed class DataManagerTests : IDisposable
 
         rig.Manager.SaveBlockData(level[0]);
         rig.Manager.SaveBlockData(level[1]);
-        Assert.Null(rig.RequireLoadText);
         rig.Host.World.Files.Flush();
 
         Assert.Equal("True", rig.RequireLoadText);

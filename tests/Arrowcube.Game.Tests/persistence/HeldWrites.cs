@@ -16,10 +16,24 @@ internal sealed class HeldWrites : IDisposable
     private readonly object gate = new();
     private string? held;
     private string? waiting;
+    private string? recordedFolder;
 
     public HeldWrites() => Writes = new FileWrites(Write) { InBackground = true };
 
     public FileWrites Writes { get; }
+
+    /// <summary>The folder as a kill would leave it after each write, from <see cref="RecordKillsIn"/> on.</summary>
+    public List<KilledRun> KillsAfterEachWrite { get; } = [];
+
+    /// <summary>From now on, keeps <paramref name="folder"/> as it is now and after every write that lands.</summary>
+    public void RecordKillsIn(string folder)
+    {
+        lock (gate)
+        {
+            recordedFolder = folder;
+            KillsAfterEachWrite.Add(KilledRun.At(folder));
+        }
+    }
 
     /// <summary>Holds the writes of the file named <paramref name="fileName"/> from now on, letting any other held write go.</summary>
     public void Hold(string fileName)
@@ -76,6 +90,15 @@ internal sealed class HeldWrites : IDisposable
             waiting = null;
         }
 
-        return FileWrites.WriteWhole(path, bytes);
+        var error = FileWrites.WriteWhole(path, bytes);
+        lock (gate)
+        {
+            if (recordedFolder is not null)
+            {
+                KillsAfterEachWrite.Add(KilledRun.At(recordedFolder));
+            }
+        }
+
+        return error;
     }
 }

@@ -85,4 +85,38 @@ public sealed class SlowDiskKillTests
         Assert.Equal(5000, UIManager.COINS);
         Assert.False(DataManager.Get().gameData.shopUnlockState[0].unlockState[1]);
     }
+
+    [Fact]
+    public void A_kill_after_any_write_of_fast_escapes_never_rebuilds_the_level_from_its_template_under_moves_spent()
+    {
+        using var held = new HeldWrites();
+        using var rig = new MainSceneRig(levels: LevelPack.Of([new PackedLevel("level-01", MainSceneRig.FreeBlocks(4))]), writes: held.Writes);
+        rig.EnterGame();
+        held.Writes.Flush();
+        var movesAtStart = rig.Levels.count;
+        var blocks = rig.Blocks;
+
+        // The escapes come faster than the disk takes their blocks: no write reports back between them.
+        held.RecordKillsIn(rig.DataFolder);
+        held.Hold(GameDataFiles.BlockDataFileName.TrimStart('/'));
+        rig.Tap(blocks[0]);
+        held.WaitUntilHeld();
+        rig.Tap(blocks[1]);
+        rig.Tap(blocks[2]);
+        held.Release();
+        rig.Host.RunFrames(2);
+        held.Writes.Flush();
+
+        foreach (var kill in held.KillsAfterEachWrite.ToArray())
+        {
+            var movesStored = kill.StoredInteger(PreferenceKeys.LevelCount) ?? movesAtStart;
+            kill.PutBack();
+            rig.Restart();
+            rig.EnterGame();
+
+            // The moves the disk had spent stay spent, and no cube they sent away comes back.
+            Assert.Equal(movesStored, rig.Levels.count);
+            Assert.InRange(rig.Blocks.Length, 0, blocks.Length - (movesAtStart - movesStored));
+        }
+    }
 }

@@ -14,11 +14,12 @@ internal sealed class AutoplayGame : IDisposable
     private readonly Process process;
     private readonly ConcurrentQueue<string> errorLines = new();
     private readonly ManualResetEventSlim sceneBuilding = new();
+    private readonly ManualResetEventSlim levelsPlayed = new();
 
     private AutoplayGame(Process process)
     {
         this.process = process;
-        process.OutputDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, line) => ReceivedOutput(line.Data);
         process.ErrorDataReceived += (_, line) => Received(line.Data);
         process.Start();
         process.BeginOutputReadLine();
@@ -30,7 +31,13 @@ internal sealed class AutoplayGame : IDisposable
         errorLines.Where(line => line.StartsWith("[warning]", StringComparison.Ordinal) || line.StartsWith("[error]", StringComparison.Ordinal));
 
     /// <summary>Starts the game playing by itself on <paramref name="dataFolder"/>, with any further options given.</summary>
-    public static AutoplayGame Start(string dataFolder, int seed, params string[] more)
+    public static AutoplayGame Start(string dataFolder, int seed, params string[] more) => StartOn(display: null, dataFolder, seed, more);
+
+    /// <summary>
+    /// Starts the game playing by itself on <paramref name="dataFolder"/>: headless, or in a
+    /// window on <paramref name="display"/> when one is given.
+    /// </summary>
+    public static AutoplayGame StartOn(string? display, string dataFolder, int seed, params string[] more)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -39,7 +46,7 @@ internal sealed class AutoplayGame : IDisposable
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
-        string[] arguments = [ProgramRun.ProgramPath, "--headless", "--autoplay", "--autoplay-delay", "0", "--data-dir", dataFolder, "--seed", seed.ToString(CultureInfo.InvariantCulture), .. more];
+        string[] arguments = [ProgramRun.ProgramPath, .. display is null ? ["--headless"] : Array.Empty<string>(), "--autoplay", "--autoplay-delay", "0", "--data-dir", dataFolder, "--seed", seed.ToString(CultureInfo.InvariantCulture), .. more];
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -50,11 +57,19 @@ internal sealed class AutoplayGame : IDisposable
             start.Environment.Remove(name);
         }
 
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
         return new AutoplayGame(new Process { StartInfo = start });
     }
 
     /// <summary>Waits until the game builds its scene (it tells the host the game has started), for at most <paramref name="limit"/>.</summary>
     public bool WaitForSceneBuild(TimeSpan limit) => sceneBuilding.Wait(limit);
+
+    /// <summary>Waits until the bot has printed the line of the last level it plays, for at most <paramref name="limit"/>.</summary>
+    public bool WaitForLevelsPlayed(TimeSpan limit) => levelsPlayed.Wait(limit);
 
     public bool HasExited => process.HasExited;
 
@@ -76,6 +91,16 @@ internal sealed class AutoplayGame : IDisposable
 
         process.Dispose();
         sceneBuilding.Dispose();
+        levelsPlayed.Dispose();
+    }
+
+    // The bot's level lines come one per level; one game here plays a single level.
+    private void ReceivedOutput(string? line)
+    {
+        if (line?.Contains("\"result\"", StringComparison.Ordinal) == true)
+        {
+            levelsPlayed.Set();
+        }
     }
 
     private void Received(string? line)

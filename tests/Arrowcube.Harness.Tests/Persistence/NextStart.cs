@@ -4,7 +4,7 @@ using QuorSystems;
 namespace Arrowcube.Harness.Tests.Persistence;
 
 /// <summary>What the player sees at the next start on a data folder, once the start button has taken them into the game.</summary>
-internal readonly record struct NextStartView(UIManager.GameState Screen, int Progress, int Coins, int Bombs, int CubesOnScreen);
+internal readonly record struct NextStartView(UIManager.GameState Screen, int Progress, int Coins, int Bombs, int CubesOnScreen, int Moves);
 
 /// <summary>
 /// The next start of the game on a data folder, made in this process: the real main scene
@@ -28,7 +28,7 @@ internal static class NextStart
         UIManager.Get().SetGame();
         host.RunFrames(FramesToLook);
         var levels = LevelManager.Get();
-        var view = new NextStartView(UIManager.gameState, levels.level, UIManager.COINS, UIManager.BOMB, levels.bp.IsAlive() ? levels.bp.Node.ChildCount : 0);
+        var view = new NextStartView(UIManager.gameState, levels.level, UIManager.COINS, UIManager.BOMB, levels.bp.IsAlive() ? levels.bp.Node.ChildCount : 0, levels.count);
         host.World.Preferences.Flush();
         host.World.Files.Flush();
         return view;
