@@ -82,4 +82,6 @@ for rid in "${rids[@]}"; do
     esac
 done
 
-ls -l "$artifacts"/arrowcube-"$version"-*
+for rid in "${rids[@]}"; do
+    ls -l "$artifacts"/arrowcube-"$version"-"$rid".*
+done
