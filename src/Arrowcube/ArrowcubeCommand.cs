@@ -36,6 +36,8 @@ internal static class ArrowcubeCommand
             root.Options.Add(binding.Option);
         }
 
+        root.Options.OfType<VersionOption>().Single().Action = new VersionAction(output);
+
         var parsed = root.Parse(args, Configuration);
         if (parsed.Errors.Count > 0)
         {

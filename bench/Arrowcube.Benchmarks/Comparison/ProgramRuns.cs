@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 
 namespace Arrowcube.Benchmarks.Comparison;
@@ -24,16 +25,22 @@ internal sealed partial class ProgramRuns(string root, Scratch scratch)
     private readonly Dictionary<MeasuredLevel, ProgramReport> lastGameRuns = [];
     private readonly Dictionary<MeasuredLevel, ProgramReport> lastBareRuns = [];
 
-    private string GameProgram => Path.Combine(root, "src", "Arrowcube", "bin", "Release", "net10.0", "arrowcube.dll");
+    /// <summary>The game as a player gets it: published for this system, self-contained and compiled ahead of time.</summary>
+    private string GameProgram => Path.Combine(PlayerBuild(root), OperatingSystem.IsWindows() ? "arrowcube.exe" : "arrowcube");
 
     private string BareProgram => Path.Combine(root, "bench", "Arrowcube.BareCubes", "bin", "Release", "net10.0", "Arrowcube.BareCubes.dll");
 
     /// <summary>Builds both programs for release; false, with the build's output shown, when either fails.</summary>
     public static bool Build(string root)
     {
-        foreach (var project in new[] { Path.Combine("src", "Arrowcube"), Path.Combine("bench", "Arrowcube.BareCubes") })
+        string[][] builds =
+        [
+            ["publish", Path.Combine("src", "Arrowcube"), "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "-o", PlayerBuild(root), "-v", "q", "-nologo"],
+            ["build", Path.Combine("bench", "Arrowcube.BareCubes"), "-c", "Release", "-v", "q", "-nologo"],
+        ];
+        foreach (var build in builds)
         {
-            var (code, output) = RunDotnet(root, ["build", project, "-c", "Release", "-v", "q", "-nologo"]);
+            var (code, output) = RunDotnet(root, build);
             if (code != 0)
             {
                 Console.Error.WriteLine(output);
@@ -43,6 +50,8 @@ internal sealed partial class ProgramRuns(string root, Scratch scratch)
 
         return true;
     }
+
+    private static string PlayerBuild(string root) => Path.Combine(root, "src", "Arrowcube", "bin", "Release", "player", RuntimeInformation.RuntimeIdentifier);
 
     /// <summary>A shipped level, played by the autoplay bot with clicks far apart, so it stays whole while measured.</summary>
     public MeasuredLevel ShippedLevel(int number)
@@ -92,7 +101,7 @@ internal sealed partial class ProgramRuns(string root, Scratch scratch)
     public ProgramReport GameMenu(int frames) => Game(["--frames", Text(frames)]);
 
     private ProgramReport Game(string[] arguments) =>
-        Report(RunDotnet(root, [GameProgram, "--size", Size, "--stats", "--data-dir", scratch.FreshFolder(), .. arguments]));
+        Report(Run(GameProgram, root, ["--size", Size, "--stats", "--data-dir", scratch.FreshFolder(), .. arguments]));
 
     private ProgramReport Bare(string[] arguments) =>
         Report(RunDotnet(root, [BareProgram, "--size", Size, .. arguments]));
@@ -114,9 +123,11 @@ internal sealed partial class ProgramRuns(string root, Scratch scratch)
         return report;
     }
 
-    private static (int Code, string Output) RunDotnet(string root, string[] arguments)
+    private static (int Code, string Output) RunDotnet(string root, string[] arguments) => Run("dotnet", root, arguments);
+
+    private static (int Code, string Output) Run(string program, string root, string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet") { WorkingDirectory = root, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(program) { WorkingDirectory = root, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);

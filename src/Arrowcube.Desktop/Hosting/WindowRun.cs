@@ -38,6 +38,7 @@ public static class WindowRun
         {
             // Escape belongs to the game (the phone's back key), not to the window.
             Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Set(start.Icon.Await());
             Raylib.SetWindowMinSize(180, 320);
             PlaceOnScreen(size, restore);
             if (options.Fullscreen || restore?.Fullscreen == true)

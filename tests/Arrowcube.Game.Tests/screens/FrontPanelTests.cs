@@ -87,6 +87,22 @@ public sealed class FrontPanelTests
         Assert.Equal(1, rig.Application.CountOf(HostCalls.MoreGames));
     }
 
+    [Theory]
+    [InlineData("Linux", "~/.local/share/arrowcube")]
+    [InlineData("Linux", "XDG_DATA_HOME")]
+    [InlineData("Windows", "%APPDATA%\\arrowcube")]
+    [InlineData("macOS", "~/Library/Application Support/arrowcube")]
+    public void The_privacy_statement_says_where_each_system_keeps_the_saves(string system, string folder)
+    {
+        using var rig = new MainSceneRig(channel: "1");
+        rig.Click(rig.MenuEntry(WidgetNames.Menu.Privacy));
+        var panel = Assert.Single(rig.Panels(WidgetNames.FrontPanels.PrivacyPanel));
+        var statement = panel.GetComponentInChildren<ScrollView>()!.Content!.SceneObject.GetComponent<TextLabel>()!.Text;
+
+        Assert.Contains(system, statement, StringComparison.Ordinal);
+        Assert.Contains(folder, statement, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_privacy_statement_scrolls_by_wheel_and_drag_within_its_length()
     {

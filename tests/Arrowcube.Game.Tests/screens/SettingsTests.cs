@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Arrowcube.Engine;
 using Arrowcube.Engine.Audio;
 using Arrowcube.Engine.UI;
@@ -64,6 +65,21 @@ public sealed class SettingsTests
         Assert.Equal(UIManager.GameState.MENU, UIManager.gameState);
         Assert.True(rig.Screens.MENU.Interactable && rig.Screens.MENU.CatchesPointer);
         Assert.Equal(UIManager.OffScreenX, rig.PanelX(rig.Screens.SETTINGS));
+    }
+
+    [Fact]
+    public void The_card_shows_the_game_version_in_small_print_below_the_switches()
+    {
+        using var rig = new MainSceneRig();
+        var card = rig.Screens.SETTINGS!.Node.Find("Card")!;
+        var version = card.Find("Version")!.SceneObject;
+        var label = version.GetComponent<TextLabel>()!;
+
+        var stamped = typeof(UIManager).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+        Assert.Matches(@"^\d+\.\d+\.\d+", stamped);
+        Assert.Equal("版本 " + stamped, label.Text);
+        Assert.Equal(UiKit.SmallSize, label.FontSize);
+        Assert.True(version.GetComponent<UiRect>()!.AnchoredPosition.Y < card.Find("Vibration")!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition.Y);
     }
 
     private static void OpenFromMenu(MainSceneRig rig)

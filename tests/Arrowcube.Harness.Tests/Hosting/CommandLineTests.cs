@@ -1,3 +1,4 @@
+using System.Reflection;
 using Arrowcube.Desktop;
 using Arrowcube.Engine;
 
@@ -158,6 +159,23 @@ public sealed class CommandLineTests : IDisposable
         Assert.All(
             new[] { "--data-dir", "--headless", "--size", "--fullscreen", "--frames", "--screenshot", "--seed", "--stats", "--debug-keys", "--scene" },
             option => Assert.Contains(option, output.ToString(), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Version_prints_the_version_the_build_stamped_and_runs_nothing()
+    {
+        var ran = false;
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var code = ArrowcubeCommand.Run(["--version"], (_, _) => ran = true, output, error);
+
+        var stamped = typeof(ArrowcubeCommand).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.False(ran);
+        Assert.Matches(@"^\d+\.\d+\.\d+(-\d+-g[0-9a-f]+)?$", stamped);
+        Assert.Equal(stamped, output.ToString().Trim());
+        Assert.Empty(error.ToString());
     }
 
     private (int Code, string Error) Run(string[] arguments, SceneSetup setup)

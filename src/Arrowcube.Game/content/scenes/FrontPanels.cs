@@ -24,7 +24,7 @@ internal static class FrontPanels
         "《箭头方块》是一款在电脑上单机运行的益智游戏。我们重视你的隐私，下面说明游戏保存了什么，又不做什么。\n\n" +
         "一、游戏保存的内容\n" +
         "游戏只在本机的数据文件夹里保存你的游戏进度：已解锁的关卡、金币和炸弹的数量、商店里已解锁和选用的物品、未完成关卡里剩下的方块，以及声音和震动的开关。" +
-        "在 Linux 上，数据文件夹是 ~/.local/share/arrowcube（设置了 XDG_DATA_HOME 时在它下面）；在其他系统上，它在用户的应用数据文件夹里。启动游戏时也可以用 --data-dir 另选一个文件夹。\n\n" +
+        "数据文件夹在 Linux 上是 ~/.local/share/arrowcube（设置了 XDG_DATA_HOME 时在它下面）；在 Windows 上是漫游应用数据文件夹里的 %APPDATA%\\arrowcube；在 macOS 上是 ~/Library/Application Support/arrowcube。启动游戏时也可以用 --data-dir 另选一个文件夹。\n\n" +
         "二、游戏不做的事\n" +
         "游戏不联网，不向任何地方发送任何数据；不收集你的姓名、设备信息或位置；没有账号，也没有统计或追踪。\n\n" +
         "三、广告\n" +

@@ -25,6 +25,10 @@ internal static class SettingsScreen
     private static readonly Vector2 TrackSize = new(144f, 72f);
     private const float KnobSize = 80f;
 
+    // The version sits in small print at the card's foot, grey but still easy to read on the paper.
+    private const float VersionY = -300f;
+    private static readonly Color VersionColour = new(0.4f, 0.38f, 0.35f);
+
     public static void Build(SceneNode canvas, UIManager ui)
     {
         var card = DimmedPanel(WidgetNames.Settings.Screen, canvas, CardHeight, out var screen);
@@ -35,6 +39,7 @@ internal static class SettingsScreen
         screen.SceneObject.AddComponent<UiLayer>().Close = close.Click;
         (ui.soundBtn, ui.soundBg) = Row(card, WidgetNames.Settings.Sound, 90f, UiPictureKind.IconSoundOn, SoundCaption, ui.SetSound);
         (ui.vibrationBtn, ui.vibrationBg) = Row(card, WidgetNames.Settings.Vibration, -110f, UiPictureKind.IconVibration, VibrationCaption, ui.SetVibration);
+        Label(Rect(WidgetNames.Settings.Version, card, Centre, new Vector2(0f, VersionY), new Vector2(RowWidth, SmallSize * 1.4f)), GameVersion.Caption, SmallSize, bold: false, VersionColour);
     }
 
     private static (UiRect Knob, Image Track) Row(SceneNode card, string name, float y, UiPictureKind icon, string caption, Action onSwitch)

@@ -78,6 +78,7 @@ public static class WidgetNames
         public const string Sound = "Sound";
         public const string Vibration = "Vibration";
         public const string Switch = "Switch";
+        public const string Version = "Version";
 
         /// <summary>The child path, from the screen, of the switch in the row named <paramref name="row"/>.</summary>
         public static string SwitchPath(string row) => PathOf(Panel.Card, row, Switch);

@@ -26,25 +26,47 @@ internal static class LogoArt
 
     private static readonly Vector2 Down = new(0f, 140f);
 
+    /// <summary>The square of the splash picture an icon shows: the cube and its shadow, with a little room.</summary>
+    private static readonly Vector2 IconCorner = new(36f, 50f);
+
+    private const float IconSide = 312f;
+
+    /// <summary>The splash's picture: the cube on its page, with room round it and its shadow.</summary>
     public static Picture Draw()
     {
         var picture = new Picture(Size, Size);
-        Paint.Soft(picture, Sdf.Ellipse(200f, 342f, 128f, 20f), new Color(0.2f, 0.26f, 0.3f, 0.22f), 14f, new PaintArea(50f, 300f, 350f, 384f));
+        PaintLogo(picture, new LogoFrame(Vector2.Zero, 1f));
+        return picture;
+    }
+
+    /// <summary>
+    /// The program's icon, <paramref name="size"/> pixels square: the same cube, shadow and
+    /// all, framed close so that it fills the square.
+    /// </summary>
+    public static Picture DrawIcon(int size)
+    {
+        var picture = new Picture(size, size);
+        PaintLogo(picture, new LogoFrame(IconCorner, size / IconSide));
+        return picture;
+    }
+
+    private static void PaintLogo(Picture picture, LogoFrame frame)
+    {
+        Paint.Soft(picture, frame.Of(Sdf.Ellipse(200f, 342f, 128f, 20f)), new Color(0.2f, 0.26f, 0.3f, 0.22f), 14f * frame.Scale, frame.Of(new PaintArea(50f, 300f, 350f, 384f)));
 
         var silhouette = Sdf.RoundedPolygon(14f, Top, Centre + Away, Centre + Away + Down, Bottom, Centre + Across + Down, Centre + Across);
-        Paint.Fill(picture, silhouette, new Color(0.2f, 0.48f, 0.41f));
+        Paint.Fill(picture, frame.Of(silhouette), new Color(0.2f, 0.48f, 0.41f));
 
         var topFace = Sdf.Grown(Sdf.RoundedPolygon(12f, Top, Centre + Away, Centre, Centre + Across), -4f);
         var leftFace = Sdf.Grown(Sdf.RoundedPolygon(12f, Centre + Across, Centre, Bottom, Centre + Across + Down), -4f);
         var rightFace = Sdf.Grown(Sdf.RoundedPolygon(12f, Centre, Centre + Away, Centre + Away + Down, Bottom), -4f);
-        Paint.Shade(picture, topFace, Paint.Vertical(new Color(0.8f, 0.98f, 0.9f), new Color(0.66f, 0.93f, 0.82f), 58f, 198f));
-        Paint.Shade(picture, leftFace, Paint.Vertical(new Color(0.46f, 0.86f, 0.71f), new Color(0.38f, 0.8f, 0.65f), 128f, 338f));
-        Paint.Shade(picture, rightFace, Paint.Vertical(new Color(0.33f, 0.7f, 0.58f), new Color(0.27f, 0.62f, 0.52f), 128f, 338f));
+        Paint.Shade(picture, frame.Of(topFace), frame.Of(Paint.Vertical(new Color(0.8f, 0.98f, 0.9f), new Color(0.66f, 0.93f, 0.82f), 58f, 198f)));
+        Paint.Shade(picture, frame.Of(leftFace), frame.Of(Paint.Vertical(new Color(0.46f, 0.86f, 0.71f), new Color(0.38f, 0.8f, 0.65f), 128f, 338f)));
+        Paint.Shade(picture, frame.Of(rightFace), frame.Of(Paint.Vertical(new Color(0.33f, 0.7f, 0.58f), new Color(0.27f, 0.62f, 0.52f), 128f, 338f)));
 
         // Each arrow is laid out along the face's own edges, so it lies flat on the face.
-        Paint.Fill(picture, Arrow((Top + Centre) / 2f, Away, Across), UiPalette.Ink);
-        Paint.Fill(picture, Arrow(Centre + ((Away + Down) / 2f), Away, Down), UiPalette.Ink);
-        return picture;
+        Paint.Fill(picture, frame.Of(Arrow((Top + Centre) / 2f, Away, Across)), UiPalette.Ink);
+        Paint.Fill(picture, frame.Of(Arrow(Centre + ((Away + Down) / 2f), Away, Down)), UiPalette.Ink);
     }
 
     /// <summary>
@@ -65,5 +87,40 @@ internal static class LogoArt
         }
 
         return Sdf.RoundedPolygon(4f, corners);
+    }
+
+    /// <summary>
+    /// Where the logo, laid out on the splash's 384-pixel square, lands on a picture: the
+    /// square's point <see cref="Corner"/> at the picture's corner, every length times
+    /// <see cref="Scale"/>. Shapes and shadings are carried over as they are asked about.
+    /// </summary>
+    private readonly record struct LogoFrame(Vector2 Corner, float Scale)
+    {
+        private bool Unmoved => Corner == Vector2.Zero && Scale == 1f;
+
+        public Func<Vector2, float> Of(Func<Vector2, float> shape)
+        {
+            if (Unmoved)
+            {
+                return shape;
+            }
+
+            var (corner, scale) = (Corner, Scale);
+            return p => shape(corner + (p / scale)) * scale;
+        }
+
+        public Func<Vector2, Color> Of(Func<Vector2, Color> colourAt)
+        {
+            if (Unmoved)
+            {
+                return colourAt;
+            }
+
+            var (corner, scale) = (Corner, Scale);
+            return p => colourAt(corner + (p / scale));
+        }
+
+        public PaintArea Of(PaintArea area) =>
+            new((area.MinX - Corner.X) * Scale, (area.MinY - Corner.Y) * Scale, (area.MaxX - Corner.X) * Scale, (area.MaxY - Corner.Y) * Scale);
     }
 }
