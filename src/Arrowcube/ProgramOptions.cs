@@ -209,7 +209,7 @@ internal static class ProgramOptions
             return range;
         }
 
-        result.AddError($"--levels takes the first and last level numbers as A-B, such as 1-30 (from 1 to {LevelPack.MaxLevels}, the first no more than the last), or one level number, not '{LogText.Quote(text)}'.");
+        result.AddError($"--levels takes the first and last level numbers as A-B, such as 1-30 or 31-40 (from 1, the first no more than the last; 31 and on are the endless levels), or one level number, not '{LogText.Quote(text)}'.");
         return default;
     }
 

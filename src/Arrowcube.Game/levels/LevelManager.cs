@@ -10,7 +10,9 @@ using QuorSystems;
 /// filled from the saved records of an unfinished level. Its three numbers are mirrored in
 /// the preference store, so a level in progress survives a restart: in the place of the
 /// levels played, the built-in levels' or a pack's own. An index outside the templates, from
-/// a choice of level or from the store, is brought to the nearest level.
+/// a choice of level or from the store, is brought to the nearest level. After the last of the
+/// built-in levels the game goes on with endless levels it makes itself (31, 32, ...), whose
+/// progress has keys of its own, so "LEVEL" and "LASTLEVEL" keep their range and meaning.
 /// </summary>
 public class LevelManager : SingletonSceneComponent<LevelManager>
 {
@@ -40,6 +42,22 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     /// <summary>The block field of the level on screen, or empty before the first level is built.</summary>
     public BlocksParent? bp;
 
+    /// <summary>
+    /// Makes the template of an endless level from its level file, under a name; empty when the
+    /// levels played have no endless run after them (a level pack's).
+    /// </summary>
+    public Func<string, LevelFile, SceneObject>? endlessTemplates;
+
+    /// <summary>The endless levels won: the endless level being played, or to be played next, is number 31 plus this.</summary>
+    public int endless;
+
+    /// <summary>True while the level being played, or to be played next, is the endless one rather than the current built-in level.</summary>
+    public bool playingEndless;
+
+    // The endless level whose template is made, and its template.
+    private int endlessTemplateNumber;
+    private SceneObject? endlessTemplate;
+
     // Where the numbers of the levels played are kept.
     private static LevelProgressPlace Place => LevelProgressPlace.Current;
 
@@ -51,6 +69,18 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
 
     /// <summary>The move budget of a level of <paramref name="blocks"/> blocks: 7 give 10, 10 give 15, 1 gives 1.</summary>
     public static int MoveBudget(int blocks) => (int)(blocks * MovesPerBlock);
+
+    /// <summary>Whether an endless run follows the last level: the built-in levels have one, a pack does not.</summary>
+    public bool HasEndless => endlessTemplates is not null;
+
+    /// <summary>Whether the last level has been won, so the endless run is open.</summary>
+    public bool EndlessOpen => HasEndless && levels.Length > 0 && level >= levels.Length;
+
+    /// <summary>The index of the level being played as the player counts it: an endless level's follows the last level's.</summary>
+    public int ShownLevelIndex => playingEndless ? EndlessNumber - 1 : currentLevelIndex;
+
+    /// <summary>The number of the endless level being played or to be played next.</summary>
+    public int EndlessNumber => LevelSeries.FirstEndlessNumber + endless;
 
     /// <summary>Puts the current level on screen from its start, with a fresh move budget.</summary>
     public void SetNextLevel()
@@ -71,7 +101,7 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         }
 
         // The level's blocks follow the rest of it, a big level's over a few frames.
-        var template = levels[currentLevelIndex];
+        var template = CurrentTemplate();
         var templateField = template.GetComponentInChildren<BlocksParent>(includeInactive: true);
         var instance = templateField is null ? SceneObject.Instantiate(template, Node) : SceneObject.InstantiateWithout(template, templateField.Node, Node);
         if (!TryTakeField(instance))
@@ -89,7 +119,7 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         count = MoveBudget(blocks);
         Preferences.SetInteger(Place.LevelCount, count);
         Preferences.SetInteger(Place.MaxLength, bp.maxLength);
-        UIManager.Get().UpdateUI(currentLevelIndex, count);
+        UIManager.Get().UpdateUI(ShownLevelIndex, count);
     }
 
     /// <summary>
@@ -108,10 +138,11 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
 
         var data = DataManager.Get();
         var index = ClampedIndex(currentLevelIndex);
-        var levelField = levels.Length == 0 ? null : levels[index].GetComponentInChildren<BlocksParent>(includeInactive: true);
+        var levelField = levels.Length == 0 ? null : CurrentTemplate().GetComponentInChildren<BlocksParent>(includeInactive: true);
+        var shown = playingEndless ? EndlessNumber : index + 1;
         var refusal = levelField is null
-            ? $"level {index + 1} has no block field to check it against"
-            : SavedLevelCheck.Refusal(levelField, data.blockSaveDatas, $"level {index + 1}");
+            ? $"level {shown} has no block field to check it against"
+            : SavedLevelCheck.Refusal(levelField, data.blockSaveDatas, $"level {shown}");
         if (refusal is not null)
         {
             data.RefuseSavedLevel(refusal);
@@ -137,7 +168,7 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         bp.GenerateSaveBlocks();
         PlaceCamera(Preferences.GetInteger(Place.MaxLength));
         count = StoredInRange(Place.LevelCount, Preferences.GetInteger(Place.LevelCount), 0, MoveBudget(LevelFileLimits.MaxBlocks));
-        UIManager.Get().UpdateUI(currentLevelIndex, count);
+        UIManager.Get().UpdateUI(ShownLevelIndex, count);
     }
 
     /// <summary>Spends a move for a block that escaped; running out fails the level only while two or more blocks remain.</summary>
@@ -198,14 +229,23 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     {
         count = RebornMoves;
         Preferences.SetInteger(Place.LevelCount, RebornMoves);
-        UIManager.Get().UpdateUI(currentLevelIndex, count);
+        UIManager.Get().UpdateUI(ShownLevelIndex, count);
     }
 
     /// <summary>Plays the level at <paramref name="index"/> from its start; the progress stays as it is.</summary>
     public void Challenge(int index)
     {
+        PlayEndless(false);
         currentLevelIndex = ClampedIndex(index);
         Preferences.SetInteger(Place.LastLevel, currentLevelIndex);
+        DataManager.Get().Clear();
+        SetNextLevel();
+    }
+
+    /// <summary>Plays the endless level the player has reached from its start; the current built-in level when the run is not open.</summary>
+    public void ChallengeEndless()
+    {
+        PlayEndless(EndlessOpen);
         DataManager.Get().Clear();
         SetNextLevel();
     }
@@ -215,6 +255,8 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     {
         level = Preferences.GetInteger(Place.Level);
         currentLevelIndex = Preferences.GetInteger(Place.LastLevel);
+        endless = Preferences.GetInteger(PreferenceKeys.Endless);
+        playingEndless = Preferences.GetInteger(PreferenceKeys.EndlessPlaying) == 1;
         UIManager.onLevelCompleteSet += OnLevelComplete;
         UIManager.onNextLevelButtonPressed += SetNextLevel;
     }
@@ -225,6 +267,23 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     {
         level = StoredInRange(Place.Level, level, 0, levels.Length);
         currentLevelIndex = StoredInRange(Place.LastLevel, currentLevelIndex, 0, Math.Max(0, levels.Length - 1));
+        if (!HasEndless)
+        {
+            playingEndless = false;
+            return;
+        }
+
+        endless = StoredInRange(PreferenceKeys.Endless, endless, 0, int.MaxValue - LevelSeries.FirstEndlessNumber);
+        if (playingEndless && !EndlessOpen)
+        {
+            Debug.LogWarning($"The stored \"{PreferenceKeys.EndlessPlaying}\" plays an endless level before the last level is won; level {currentLevelIndex + 1} is played instead.");
+            PlayEndless(false);
+        }
+
+        if (EndlessOpen)
+        {
+            MadeLevels.MakeAhead(EndlessNumber);
+        }
     }
 
     private static int StoredInRange(string key, int value, int lowest, int highest)
@@ -237,6 +296,38 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         }
 
         return kept;
+    }
+
+    private void PlayEndless(bool endlessNext)
+    {
+        if (playingEndless == endlessNext)
+        {
+            return;
+        }
+
+        playingEndless = endlessNext;
+        Preferences.SetInteger(PreferenceKeys.EndlessPlaying, endlessNext ? 1 : 0);
+    }
+
+    // The template of the level to play: the current built-in level's, or the endless level's,
+    // made from its number (off the main thread, ahead of its time).
+    private SceneObject CurrentTemplate()
+    {
+        if (!playingEndless || endlessTemplates is null)
+        {
+            return levels[ClampedIndex(currentLevelIndex)];
+        }
+
+        var number = EndlessNumber;
+        if (endlessTemplate is null || endlessTemplateNumber != number)
+        {
+            SceneObject.Destroy(endlessTemplate);
+            endlessTemplate = endlessTemplates("Level " + number.ToString(System.Globalization.CultureInfo.InvariantCulture), MadeLevels.Endless(number).Level);
+            endlessTemplateNumber = number;
+        }
+
+        MadeLevels.MakeAhead(number + 1);
+        return endlessTemplate;
     }
 
     /// <summary>The nearest index of a level: past the last level is the last, before the first is the first.</summary>
@@ -284,14 +375,28 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     // Runs inside the level-complete screen, after it has read the progress for its reward.
     private void OnLevelComplete()
     {
-        if (level == currentLevelIndex)
+        if (playingEndless)
         {
-            level++;
-            Preferences.SetInteger(Place.Level, level);
+            endless++;
+            Preferences.SetInteger(PreferenceKeys.Endless, endless);
+            MadeLevels.MakeAhead(EndlessNumber);
+        }
+        else
+        {
+            var wasLast = currentLevelIndex == levels.Length - 1;
+            if (level == currentLevelIndex)
+            {
+                level++;
+                Preferences.SetInteger(Place.Level, level);
+            }
+
+            currentLevelIndex = Math.Min(currentLevelIndex + 1, Math.Max(0, levels.Length - 1));
+            Preferences.SetInteger(Place.LastLevel, currentLevelIndex);
+
+            // The last level won, the next level is the endless one the player has reached.
+            PlayEndless(wasLast && EndlessOpen);
         }
 
-        currentLevelIndex = Math.Min(currentLevelIndex + 1, Math.Max(0, levels.Length - 1));
-        Preferences.SetInteger(Place.LastLevel, currentLevelIndex);
         DataManager.Get().Clear();
 
         // The blocks that left the field, still flying or shrinking: stopped where they are, then removed.

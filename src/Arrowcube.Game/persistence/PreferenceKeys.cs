@@ -11,6 +11,12 @@ public static class PreferenceKeys
     /// <summary>Integer: the index of the level being played, or to be played next.</summary>
     public const string LastLevel = "LASTLEVEL";
 
+    /// <summary>Integer: the endless levels won after the last built-in level; the endless level played next is number 31 plus this.</summary>
+    public const string Endless = "ENDLESS";
+
+    /// <summary>Integer: 1 while the level being played, or to be played next, is the endless level rather than "LASTLEVEL"'s.</summary>
+    public const string EndlessPlaying = "ENDLESSPLAY";
+
     /// <summary>Integer: the moves left in the level being played; can go below 0.</summary>
     public const string LevelCount = "levelCount";
 

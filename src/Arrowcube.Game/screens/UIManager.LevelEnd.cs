@@ -62,10 +62,12 @@ public partial class UIManager
         ShowRandomFace(levelCompleteEmoji, levelCompleteEmojiSprites);
         Tweens.Restart(SuccessAnimations);
 
-        // Read before the level manager records the win below.
+        // Read before the level manager records the win below. An endless level is always the
+        // newest level, its slot of the gift cycle following on from the last built-in level's.
         var place = LevelProgressPlace.Current;
-        var progress = Preferences.GetInteger(place.Level);
-        var played = Preferences.GetInteger(place.LastLevel);
+        var endless = FindAnyActive<LevelManager>() is { playingEndless: true } levels ? levels.ShownLevelIndex : (int?)null;
+        var progress = endless ?? Preferences.GetInteger(place.Level);
+        var played = endless ?? Preferences.GetInteger(place.LastLevel);
         var slot = GiftSlotOf(progress);
         ShowGiftBar(slot);
         if (progress == played)
