@@ -29,6 +29,7 @@ internal sealed class AutoplayPlayer : IPointerPlayer
     private const string LevelSelectButton = "LevelSelect";
     private const string ContinueButton = "Continue";
     private const string NextLevelButton = "NextLevel";
+    private const string DailyButton = "Daily";
     private const string RetryButton = "Retry";
 
     /// <summary>Turns in a row without a click after which the player gives up on the level.</summary>
@@ -150,6 +151,11 @@ internal sealed class AutoplayPlayer : IPointerPlayer
         {
             Finish();
             return null;
+        }
+
+        if (settings.Daily)
+        {
+            return firstLevelChosen ? null : Chosen(ClickButton(screens.MENU, DailyButton, now));
         }
 
         var first = range.Value.First - 1;
@@ -276,7 +282,7 @@ internal sealed class AutoplayPlayer : IPointerPlayer
             return false;
         }
 
-        if (!firstFieldSeen)
+        if (!firstFieldSeen && !settings.Daily)
         {
             firstFieldSeen = true;
             if (levels.ShownLevelIndex != range.Value.First - 1)
@@ -296,7 +302,7 @@ internal sealed class AutoplayPlayer : IPointerPlayer
         }
 
         var census = settings.Census ? SceneCensus.Take(world, levels.Node) : (SceneCensus?)null;
-        attempt = new LevelAttempt(levels.ShownLevelIndex + 1, field, field.Node.ChildCount, levels.count, now, census);
+        attempt = new LevelAttempt(settings.Daily ? 0 : levels.ShownLevelIndex + 1, field, field.Node.ChildCount, levels.count, now, census);
         turnsWithoutClick = 0;
         return true;
     }
@@ -304,6 +310,11 @@ internal sealed class AutoplayPlayer : IPointerPlayer
     // The built-in levels go on with endless levels, as many as asked for; a pack ends with its last level.
     private LevelRange? Resolve(LevelManager levels)
     {
+        if (settings.Daily)
+        {
+            return new LevelRange(0, 0);
+        }
+
         var asked = settings.Levels ?? new LevelRange(1, levels.levels.Length);
         var levelCount = levels.HasEndless ? int.MaxValue : levels.levels.Length;
         if (levelCount == 0 || asked.First > levelCount)

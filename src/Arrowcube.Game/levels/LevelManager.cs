@@ -54,9 +54,13 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     /// <summary>True while the level being played, or to be played next, is the endless one rather than the current built-in level.</summary>
     public bool playingEndless;
 
-    // The endless level whose template is made, and its template.
-    private int endlessTemplateNumber;
-    private SceneObject? endlessTemplate;
+    /// <summary>While a daily puzzle is the level being played, its date's day number plus one; 0 otherwise.</summary>
+    public int dailyPlaying;
+
+    // The made level whose template is made (an endless level's number, or a daily puzzle's
+    // negated day number plus one), and its template.
+    private long madeTemplateKey;
+    private SceneObject? madeTemplate;
 
     // Where the numbers of the levels played are kept.
     private static LevelProgressPlace Place => LevelProgressPlace.Current;
@@ -75,6 +79,15 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
 
     /// <summary>Whether the last level has been won, so the endless run is open.</summary>
     public bool EndlessOpen => HasEndless && levels.Length > 0 && level >= levels.Length;
+
+    /// <summary>Whether the level being played is a daily puzzle, played in place of the current level until it is left.</summary>
+    public bool PlayingDaily => dailyPlaying > 0;
+
+    /// <summary>The date of the daily puzzle being played: the date it was opened on, midnight or not since.</summary>
+    public DateOnly DailyDate => DateOnly.FromDayNumber(Math.Max(0, dailyPlaying - 1));
+
+    /// <summary>Whether the last win recorded was the first solve of a daily puzzle's date, which paid its reward.</summary>
+    public bool DailyPaid { get; private set; }
 
     /// <summary>The index of the level being played as the player counts it: an endless level's follows the last level's.</summary>
     public int ShownLevelIndex => playingEndless ? EndlessNumber - 1 : currentLevelIndex;
@@ -119,7 +132,7 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         count = MoveBudget(blocks);
         Preferences.SetInteger(Place.LevelCount, count);
         Preferences.SetInteger(Place.MaxLength, bp.maxLength);
-        UIManager.Get().UpdateUI(ShownLevelIndex, count);
+        ShowLevel();
     }
 
     /// <summary>
@@ -139,7 +152,7 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         var data = DataManager.Get();
         var index = ClampedIndex(currentLevelIndex);
         var levelField = levels.Length == 0 ? null : CurrentTemplate().GetComponentInChildren<BlocksParent>(includeInactive: true);
-        var shown = playingEndless ? EndlessNumber : index + 1;
+        var shown = PlayingDaily ? DailyDate.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture) : (playingEndless ? EndlessNumber : index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var refusal = levelField is null
             ? $"level {shown} has no block field to check it against"
             : SavedLevelCheck.Refusal(levelField, data.blockSaveDatas, $"level {shown}");
@@ -168,7 +181,7 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         bp.GenerateSaveBlocks();
         PlaceCamera(Preferences.GetInteger(Place.MaxLength));
         count = StoredInRange(Place.LevelCount, Preferences.GetInteger(Place.LevelCount), 0, MoveBudget(LevelFileLimits.MaxBlocks));
-        UIManager.Get().UpdateUI(ShownLevelIndex, count);
+        ShowLevel();
     }
 
     /// <summary>Spends a move for a block that escaped; running out fails the level only while two or more blocks remain.</summary>
@@ -229,12 +242,13 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     {
         count = RebornMoves;
         Preferences.SetInteger(Place.LevelCount, RebornMoves);
-        UIManager.Get().UpdateUI(ShownLevelIndex, count);
+        ShowLevel();
     }
 
     /// <summary>Plays the level at <paramref name="index"/> from its start; the progress stays as it is.</summary>
     public void Challenge(int index)
     {
+        LeaveDaily();
         PlayEndless(false);
         currentLevelIndex = ClampedIndex(index);
         Preferences.SetInteger(Place.LastLevel, currentLevelIndex);
@@ -242,9 +256,19 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         SetNextLevel();
     }
 
+    /// <summary>Plays the daily puzzle of the game's date from its start, in place of the current level.</summary>
+    public void ChallengeDaily()
+    {
+        dailyPlaying = DailyRecord.Today.DayNumber + 1;
+        Preferences.SetInteger(PreferenceKeys.DailyPlaying, dailyPlaying);
+        DataManager.Get().Clear();
+        SetNextLevel();
+    }
+
     /// <summary>Plays the endless level the player has reached from its start; the current built-in level when the run is not open.</summary>
     public void ChallengeEndless()
     {
+        LeaveDaily();
         PlayEndless(EndlessOpen);
         DataManager.Get().Clear();
         SetNextLevel();
@@ -257,6 +281,7 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         currentLevelIndex = Preferences.GetInteger(Place.LastLevel);
         endless = Preferences.GetInteger(PreferenceKeys.Endless);
         playingEndless = Preferences.GetInteger(PreferenceKeys.EndlessPlaying) == 1;
+        dailyPlaying = Preferences.GetInteger(PreferenceKeys.DailyPlaying);
         UIManager.onLevelCompleteSet += OnLevelComplete;
         UIManager.onNextLevelButtonPressed += SetNextLevel;
     }
@@ -270,8 +295,11 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         if (!HasEndless)
         {
             playingEndless = false;
+            dailyPlaying = 0;
             return;
         }
+
+        dailyPlaying = StoredInRange(PreferenceKeys.DailyPlaying, dailyPlaying, 0, DateOnly.MaxValue.DayNumber + 1);
 
         endless = StoredInRange(PreferenceKeys.Endless, endless, 0, int.MaxValue - LevelSeries.FirstEndlessNumber);
         if (playingEndless && !EndlessOpen)
@@ -298,6 +326,27 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         return kept;
     }
 
+    private void LeaveDaily()
+    {
+        if (PlayingDaily)
+        {
+            dailyPlaying = 0;
+            Preferences.SetInteger(PreferenceKeys.DailyPlaying, 0);
+        }
+    }
+
+    private void ShowLevel()
+    {
+        if (PlayingDaily)
+        {
+            UIManager.Get().UpdateDailyUI(DailyDate, count);
+        }
+        else
+        {
+            UIManager.Get().UpdateUI(ShownLevelIndex, count);
+        }
+    }
+
     private void PlayEndless(bool endlessNext)
     {
         if (playingEndless == endlessNext)
@@ -313,21 +362,27 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     // made from its number (off the main thread, ahead of its time).
     private SceneObject CurrentTemplate()
     {
-        if (!playingEndless || endlessTemplates is null)
+        if (endlessTemplates is null || !(playingEndless || PlayingDaily))
         {
             return levels[ClampedIndex(currentLevelIndex)];
         }
 
-        var number = EndlessNumber;
-        if (endlessTemplate is null || endlessTemplateNumber != number)
+        var key = PlayingDaily ? -(long)dailyPlaying : EndlessNumber;
+        if (madeTemplate is null || madeTemplateKey != key)
         {
-            SceneObject.Destroy(endlessTemplate);
-            endlessTemplate = endlessTemplates("Level " + number.ToString(System.Globalization.CultureInfo.InvariantCulture), MadeLevels.Endless(number).Level);
-            endlessTemplateNumber = number;
+            SceneObject.Destroy(madeTemplate);
+            madeTemplate = PlayingDaily
+                ? endlessTemplates("Daily " + DailyDate.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), MadeLevels.Daily(DailyDate).Level)
+                : endlessTemplates("Level " + EndlessNumber.ToString(System.Globalization.CultureInfo.InvariantCulture), MadeLevels.Endless(EndlessNumber).Level);
+            madeTemplateKey = key;
         }
 
-        MadeLevels.MakeAhead(number + 1);
-        return endlessTemplate;
+        if (!PlayingDaily)
+        {
+            MadeLevels.MakeAhead(EndlessNumber + 1);
+        }
+
+        return madeTemplate;
     }
 
     /// <summary>The nearest index of a level: past the last level is the last, before the first is the first.</summary>
@@ -375,7 +430,19 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     // Runs inside the level-complete screen, after it has read the progress for its reward.
     private void OnLevelComplete()
     {
-        if (playingEndless)
+        DailyPaid = false;
+        if (PlayingDaily)
+        {
+            // A daily puzzle won is left: the next level is the one it was played in place of.
+            DailyPaid = DailyRecord.RecordWin(DailyDate);
+            if (DailyPaid)
+            {
+                UIManager.Get().AddCoins(DailyRecord.Reward);
+            }
+
+            LeaveDaily();
+        }
+        else if (playingEndless)
         {
             endless++;
             Preferences.SetInteger(PreferenceKeys.Endless, endless);

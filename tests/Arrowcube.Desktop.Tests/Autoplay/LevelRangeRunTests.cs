@@ -58,6 +58,22 @@ public sealed class LevelRangeRunTests : IDisposable
     }
 
     [Fact]
+    public void The_daily_puzzle_of_a_fixed_date_is_won_and_pays_its_reward_only_the_first_time()
+    {
+        var first = Run("--daily", "--date", "2027-01-10");
+        var again = Run("--daily", "--date", "2027-01-10");
+
+        Assert.True(first.ExitCode == 0, first.Error);
+        Assert.True(again.ExitCode == 0, again.Error);
+        var line = Assert.Single(AutoplayOutput.Parse(first.Output).Levels);
+        Assert.Equal((0, "won", LevelSeries.Daily(new DateOnly(2027, 1, 10)).Level.Blocks.Count), (line.Level, line.Result, line.Blocks));
+        Assert.Equal(DailyRecord.Reward, AutoplayOutput.Parse(first.Output).Summary.Coins);
+        Assert.Equal("won", Assert.Single(AutoplayOutput.Parse(again.Output).Levels).Result);
+        Assert.Equal(DailyRecord.Reward, AutoplayOutput.Parse(again.Output).Summary.Coins);
+        Assert.Equal((0, 0), (AutoplayOutput.Parse(again.Output).Summary.Level, AutoplayOutput.Parse(again.Output).Summary.LastLevel));
+    }
+
+    [Fact]
     public void An_endless_level_not_yet_reached_is_an_error()
     {
         var result = Run("--levels", "31-32");
