@@ -40,11 +40,11 @@ internal static class MenuScreen
         // In a window of any shape the menu's backdrop fills it, beyond the canvas too.
         background.ReachesScreenEdges = true;
 
-        var logo = Rect("Logo", root, Centre, new Vector2(0f, 460f), new Vector2(380f));
+        var logo = Rect("Logo", root, Centre, new Vector2(0f, 510f), new Vector2(380f));
         Picture(logo, UiPictureKind.SplashLogo);
 
         // The logo floats gently: the menu is alive while the player decides.
-        Animate(logo.SceneObject, "", new Motion(TweenProperty.LocalPosition, new Vector3(0f, 460f, 0f), new Vector3(0f, 484f, 0f), 1.6f)
+        Animate(logo.SceneObject, "", new Motion(TweenProperty.LocalPosition, new Vector3(0f, 510f, 0f), new Vector3(0f, 534f, 0f), 1.6f)
         {
             Ease = Ease.InOutSine,
             Loops = -1,
@@ -52,11 +52,11 @@ internal static class MenuScreen
             Autoplay = true,
         });
 
-        Label("Title", root, Centre, new Vector2(0f, 170f), new Vector2(960f, 110f), Title, TitleSize, bold: true);
-        Label("Tagline", root, Centre, new Vector2(0f, 70f), new Vector2(960f, 60f), Tagline, SmallSize, bold: false);
-        var start = Button("Start", root, Centre, new Vector2(0f, -90f), new Vector2(600f, 168f), UiPictureKind.ButtonPrimary, UiPictureKind.IconPlay, StartCaption, ui.SetGame);
-        Button("LevelSelect", root, Centre, new Vector2(-220f, -280f), new Vector2(400f, 150f), UiPictureKind.ButtonSecondary, UiPictureKind.IconLevels, LevelSelectCaption, ui.SetLevelSelect);
-        Button("Shop", root, Centre, new Vector2(220f, -280f), new Vector2(400f, 150f), UiPictureKind.ButtonGold, UiPictureKind.IconShop, ShopCaption, ui.SetShop);
+        Label("Title", root, Centre, new Vector2(0f, 220f), new Vector2(960f, 110f), Title, TitleSize, bold: true);
+        Label("Tagline", root, Centre, new Vector2(0f, 120f), new Vector2(960f, 60f), Tagline, SmallSize, bold: false);
+        var start = Button("Start", root, Centre, new Vector2(0f, -40f), new Vector2(600f, 168f), UiPictureKind.ButtonPrimary, UiPictureKind.IconPlay, StartCaption, ui.SetGame);
+        Button("LevelSelect", root, Centre, new Vector2(-220f, -230f), new Vector2(400f, 150f), UiPictureKind.ButtonSecondary, UiPictureKind.IconLevels, LevelSelectCaption, ui.SetLevelSelect);
+        Button("Shop", root, Centre, new Vector2(220f, -230f), new Vector2(400f, 150f), UiPictureKind.ButtonGold, UiPictureKind.IconShop, ShopCaption, ui.SetShop);
 
         BuildDailyEntry(root, ui);
 
@@ -71,13 +71,13 @@ internal static class MenuScreen
     // The daily puzzle: its caption over the countdown to the next one and the record.
     private static void BuildDailyEntry(SceneNode root, UIManager ui)
     {
-        var entry = Rect(DailyName, root, Centre, new Vector2(0f, -470f), new Vector2(820f, 170f));
+        var entry = Rect(DailyName, root, Centre, new Vector2(0f, -415f), new Vector2(820f, 150f));
         Picture(entry, UiPictureKind.ButtonSecondary, catchesPointer: true);
         entry.SceneObject.AddComponent<Button>().OnClick += ui.SetDaily;
-        Label(Rect("Caption", entry.Node, Centre, new Vector2(0f, 42f), new Vector2(800f, 66f)), UIManager.DailyEntryCaption, ButtonTextSize, bold: true);
+        Label(Rect("Caption", entry.Node, Centre, new Vector2(0f, 36f), new Vector2(800f, 62f)), UIManager.DailyEntryCaption, ButtonTextSize, bold: true);
         var daily = entry.SceneObject.AddComponent<DailyEntry>();
-        daily.countdown = Label(Rect("Countdown", entry.Node, Centre, new Vector2(0f, -16f), new Vector2(800f, 44f)), DailyEntry.CountdownText(0), SmallSize, bold: false);
-        daily.record = Label(Rect("Record", entry.Node, Centre, new Vector2(0f, -56f), new Vector2(800f, 38f)), DailyEntry.RecordText(0, 0), SmallSize - 4f, bold: false);
+        daily.countdown = Label(Rect("Countdown", entry.Node, Centre, new Vector2(0f, -16f), new Vector2(800f, 42f)), DailyEntry.CountdownText(0), SmallSize, bold: false);
+        daily.record = Label(Rect("Record", entry.Node, Centre, new Vector2(0f, -52f), new Vector2(800f, 36f)), DailyEntry.RecordText(0, 0), SmallSize - 4f, bold: false);
     }
 
     // The entries the menu's component looks up by name: the age notice, the privacy
