@@ -300,6 +300,7 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         }
 
         dailyPlaying = StoredInRange(PreferenceKeys.DailyPlaying, dailyPlaying, 0, DateOnly.MaxValue.DayNumber + 1);
+        MadeLevels.MakeAhead(PlayingDaily ? DailyDate : DailyRecord.Today);
 
         endless = StoredInRange(PreferenceKeys.Endless, endless, 0, int.MaxValue - LevelSeries.FirstEndlessNumber);
         if (playingEndless && !EndlessOpen)
