@@ -17,12 +17,19 @@ public static class LevelSeries
 
     public const int Shrinks = 2;
 
-    /// <summary>The side of the smallest and of the largest endless grid; the side grows by one every <see cref="EndlessLevelsPerStep"/> levels.</summary>
+    /// <summary>
+    /// The side of the smallest endless grid, and the largest of a solid one and of a flat one;
+    /// the side grows by one every <see cref="EndlessLevelsPerStep"/> levels. A solid shape much
+    /// larger than ten cells a side is rarely solvable, so solid levels stop growing there and
+    /// the flat ones go on.
+    /// </summary>
     public const int FirstEndlessSide = 7;
 
     public const int LargestSide = 10;
 
-    public const int EndlessLevelsPerStep = 20;
+    public const int LargestFlatSide = 18;
+
+    public const int EndlessLevelsPerStep = 40;
 
     /// <summary>The daily puzzle's side on Monday; each later day of the week adds one, to the largest on Sunday.</summary>
     public const int MondaySide = 4;
@@ -42,19 +49,19 @@ public static class LevelSeries
     public static SeriesLevel Endless(int number)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(number, FirstEndlessNumber);
-        var side = Math.Min(LargestSide, FirstEndlessSide + ((number - FirstEndlessNumber) / EndlessLevelsPerStep));
-        return Make(EndlessKind, number, side);
+        var side = FirstEndlessSide + ((number - FirstEndlessNumber) / EndlessLevelsPerStep);
+        return Make(EndlessKind, number, Math.Min(LargestSide, side), Math.Min(LargestFlatSide, side));
     }
 
     /// <summary>The daily puzzle of <paramref name="date"/>: small early in the week, largest on Sunday.</summary>
-    public static SeriesLevel Daily(DateOnly date) => Make(DailyKind, date.DayNumber, MondaySide + DayOfWeek(date));
+    public static SeriesLevel Daily(DateOnly date) => Make(DailyKind, date.DayNumber, MondaySide + DayOfWeek(date), MondaySide + DayOfWeek(date));
 
     /// <summary>Monday 0 to Sunday 6.</summary>
     public static int DayOfWeek(DateOnly date) => ((int)date.DayOfWeek + 6) % 7;
 
-    private static SeriesLevel Make(long kind, long number, int side)
+    private static SeriesLevel Make(long kind, long number, int side, int flatSide)
     {
-        var (grid, shape) = Recipe(new SeededDraws(SeededDraws.Mix(kind, number, RecipeDraws)), side);
+        var (grid, shape) = Recipe(new SeededDraws(SeededDraws.Mix(kind, number, RecipeDraws)), side, flatSide);
         if (!LevelShapes.TryGet(shape, out var mask))
         {
             throw new InvalidOperationException($"the series names the shape \"{shape}\", which is not one of the shapes");
@@ -83,13 +90,13 @@ public static class LevelSeries
 
     // A shape, then sides about the level's side: a flat shape is wider and shallow, a sparse
     // one larger all round, the others near a cube.
-    private static (LevelGridSize Grid, string Shape) Recipe(SeededDraws draws, int side)
+    private static (LevelGridSize Grid, string Shape) Recipe(SeededDraws draws, int side, int flatSide)
     {
         var names = LevelShapes.Names;
         var shape = names[draws.Range(0, names.Count)];
         if (Array.IndexOf(FlatShapes, shape) >= 0)
         {
-            return (new LevelGridSize(side + 1 + draws.Range(0, 3), side + 2 + draws.Range(0, 3), 2 + draws.Range(0, 2)), shape);
+            return (new LevelGridSize(flatSide + 1 + draws.Range(0, 3), flatSide + 2 + draws.Range(0, 3), 2 + draws.Range(0, 2)), shape);
         }
 
         var grown = Array.IndexOf(SparseShapes, shape) >= 0 ? side + 3 : side;

@@ -13,8 +13,8 @@ public class LevelSeriesTests
         { 31, "F6F73CCDE48CC113" },
         { 32, "2969123EE03CB198" },
         { 40, "06CC955CA4A2AC61" },
-        { 100, "AF777226C7B84092" },
-        { 250, "D106972053978292" },
+        { 100, "4337AE3369EFD221" },
+        { 250, "44A852982C8B6CBE" },
         { 500, "CCE69E76DE748435" },
     };
 
@@ -63,6 +63,9 @@ public class LevelSeriesTests
             .ToList();
 
         Assert.Equal(steps.Order(), steps);
+
+        // Past the largest solid side the flat shapes go on growing.
+        Assert.True(MeanCubes(LevelSeries.FirstEndlessNumber) * 2 < Enumerable.Range(401, 100).Average(number => LevelSeries.Endless(number).Level.Blocks.Count));
     }
 
     [Fact]
