@@ -77,7 +77,7 @@ internal static class MenuScreen
         Label(Rect("Caption", entry.Node, Centre, new Vector2(0f, 36f), new Vector2(800f, 62f)), UIManager.DailyEntryCaption, ButtonTextSize, bold: true);
         var daily = entry.SceneObject.AddComponent<DailyEntry>();
         daily.countdown = Label(Rect("Countdown", entry.Node, Centre, new Vector2(0f, -16f), new Vector2(800f, 42f)), DailyEntry.CountdownText(0), SmallSize, bold: false);
-        daily.record = Label(Rect("Record", entry.Node, Centre, new Vector2(0f, -52f), new Vector2(800f, 36f)), DailyEntry.RecordText(0, 0), SmallSize - 4f, bold: false);
+        daily.record = Label(Rect("Record", entry.Node, Centre, new Vector2(0f, -52f), new Vector2(800f, 40f)), DailyEntry.RecordText(0, 0), SmallSize, bold: false);
     }
 
     // The entries the menu's component looks up by name: the age notice, the privacy
