@@ -54,6 +54,9 @@ internal static class ProgramOptions
             new Option<int>("--seed") { HelpName = "N", Description = "Seed the game's random draws with N, so a run can be repeated.", CustomParser = result => ParseInteger(result, "--seed", int.MinValue) },
             (options, value) => options with { Seed = value }),
         OptionBinding.Of(
+            new Option<DateOnly>("--date") { HelpName = "YYYY-MM-DD", Description = "Play as if the local date were this one: the daily puzzle, its countdown, record and reward go by it.", CustomParser = ParseDate },
+            (options, value) => options with { Date = value }),
+        OptionBinding.Of(
             new Option<bool>("--debug-keys") { Description = "Turn on the developer's keys: C completes the level on screen." },
             (options, value) => options with { DebugKeys = value }),
         OptionBinding.Of(
@@ -92,6 +95,9 @@ internal static class ProgramOptions
         OptionBinding.Of(
             new Option<bool>("--autoplay-census") { Description = "Add to each level line of the autoplay report the scene objects outside the level and the live managed memory as the level starts, to watch a long run for leaks." },
             (options, value) => options with { AutoplaySettings = options.AutoplaySettings with { Census = value } }),
+        OptionBinding.Of(
+            new Option<bool>("--daily") { Description = "The autoplay player plays the day's puzzle from the menu's daily entry, once, in place of levels." },
+            (options, value) => options with { AutoplaySettings = options.AutoplaySettings with { Daily = value } }),
         OptionBinding.Of(
             new Option<bool>("--autoplay-shop") { Description = "After its levels, the autoplay player goes from the menu into the shop and spends its coins on block looks: the first coin good, then random unlocks, selecting every look it gains." },
             (options, value) => options with { AutoplaySettings = options.AutoplaySettings with { Shop = value } }),
@@ -134,6 +140,11 @@ internal static class ProgramOptions
         if (options.Autoplay && options.Scene == GameScene.ItemShop)
         {
             return "--autoplay plays the game or the road, not the item shop.";
+        }
+
+        if (options.AutoplaySettings is { Daily: true, Levels: not null })
+        {
+            return "--daily plays the day's puzzle in place of levels, so it cannot be used with --levels.";
         }
 
         var given = AutoplayOptionsGiven(options.AutoplaySettings);
@@ -179,6 +190,11 @@ internal static class ProgramOptions
             given.Add("--autoplay-census");
         }
 
+        if (settings.Daily != defaults.Daily)
+        {
+            given.Add("--daily");
+        }
+
         if (settings.Shop != defaults.Shop)
         {
             given.Add("--autoplay-shop");
@@ -210,7 +226,7 @@ internal static class ProgramOptions
             return range;
         }
 
-        result.AddError($"--levels takes the first and last level numbers as A-B, such as 1-30 (from 1 to {LevelPack.MaxLevels}, the first no more than the last), or one level number, not '{LogText.Quote(text)}'.");
+        result.AddError($"--levels takes the first and last level numbers as A-B, such as 1-30 or 31-40 (from 1, the first no more than the last; 31 and on are the endless levels), or one level number, not '{LogText.Quote(text)}'.");
         return default;
     }
 
@@ -247,6 +263,18 @@ internal static class ProgramOptions
         }
 
         result.AddError(string.Create(CultureInfo.InvariantCulture, $"--size takes the width and height in pixels as WxH, such as 540x960 (each 1 to {WindowSize.MaxSide}), not '{LogText.Quote(text)}'."));
+        return default;
+    }
+
+    private static DateOnly ParseDate(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
+        if (DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+        {
+            return date;
+        }
+
+        result.AddError($"--date takes a date written YYYY-MM-DD, such as 2027-01-04, not '{LogText.Quote(text)}'.");
         return default;
     }
 

@@ -6,5 +6,7 @@ var root = new RootCommand("Arrowcube's level tool: makes the levels the game sh
     GenerateCommand.Create(),
     MakeLevelsCommand.Create(),
     VerifyCommand.Create(),
+    SeriesCommand.CreateDaily(),
+    SeriesCommand.CreateEndless(),
 };
 return root.Parse(args).Invoke();

@@ -26,4 +26,7 @@ public interface IRunOptions
 
     /// <summary>The developer's keys work; off for players.</summary>
     bool DebugKeys { get; }
+
+    /// <summary>The game's date, in place of the system's; null keeps the system's.</summary>
+    DateOnly? Date { get; }
 }

@@ -9,6 +9,10 @@ internal static class ProgramWorld
     {
         world.DataFolderPath = start.DataFolder;
         world.Input.DebugKeys = start.Options.DebugKeys;
+        if (start.Options.Date is { } date)
+        {
+            world.WallClock = new FixedDateClock(date);
+        }
 
         // Saves go to the disk off the main thread, so no frame waits for them.
         world.Files.InBackground = true;

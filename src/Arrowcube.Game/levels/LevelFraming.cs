@@ -64,6 +64,28 @@ public static class LevelFraming
     /// <summary>The smallest maxLength (at least 1) for which 2 x maxLength reaches the required camera distance.</summary>
     public static int RequiredMaxLength(LevelFile level) => Math.Max(1, (int)Math.Ceiling(RequiredCameraDistance(level) / 2));
 
+    /// <summary>
+    /// <see cref="RequiredMaxLength(LevelFile)"/> in whole numbers, for a field whose cube
+    /// corners lie on a grid of half units: <paramref name="doubledRadiusSquared"/> is the
+    /// square of twice the distance to the farthest corner. The view's figure is a fraction:
+    /// with t the tangent of the narrower half-angle, t² = (1/3)(540/960)² = 27/256, so
+    /// (margin / sin)² = 1.21 (1 + 256/27) = 34243/2700 exactly. The maxLength is the least L
+    /// with (2 L)² at least a quarter of that times the doubled radius squared.
+    /// </summary>
+    public static int RequiredMaxLength(long doubledRadiusSquared)
+    {
+        const long ViewNumerator = 34243;
+        const long ViewDenominator = 2700;
+        var needed = (Int128)ViewNumerator * doubledRadiusSquared;
+        var maxLength = Math.Max(1L, (long)Math.Sqrt((double)doubledRadiusSquared * ViewNumerator / ViewDenominator / 16) - 1);
+        while ((Int128)16 * ViewDenominator * maxLength * maxLength < needed)
+        {
+            maxLength++;
+        }
+
+        return (int)maxLength;
+    }
+
     /// <summary>False when the field is too big for the farthest camera position: no maxLength frames it.</summary>
     public static bool CanBeFramed(LevelFile level) => RequiredCameraDistance(level) <= FarthestCameraDistance;
 }

@@ -10,7 +10,9 @@ using QuorSystems;
 /// filled from the saved records of an unfinished level. Its three numbers are mirrored in
 /// the preference store, so a level in progress survives a restart: in the place of the
 /// levels played, the built-in levels' or a pack's own. An index outside the templates, from
-/// a choice of level or from the store, is brought to the nearest level.
+/// a choice of level or from the store, is brought to the nearest level. After the last of the
+/// built-in levels the game goes on with endless levels it makes itself (31, 32, ...), whose
+/// progress has keys of its own, so "LEVEL" and "LASTLEVEL" keep their range and meaning.
 /// </summary>
 public class LevelManager : SingletonSceneComponent<LevelManager>
 {
@@ -40,6 +42,26 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     /// <summary>The block field of the level on screen, or empty before the first level is built.</summary>
     public BlocksParent? bp;
 
+    /// <summary>
+    /// Makes the template of an endless level from its level file, under a name; empty when the
+    /// levels played have no endless run after them (a level pack's).
+    /// </summary>
+    public Func<string, LevelFile, SceneObject>? endlessTemplates;
+
+    /// <summary>The endless levels won: the endless level being played, or to be played next, is number 31 plus this.</summary>
+    public int endless;
+
+    /// <summary>True while the level being played, or to be played next, is the endless one rather than the current built-in level.</summary>
+    public bool playingEndless;
+
+    /// <summary>While a daily puzzle is the level being played, its date's day number plus one; 0 otherwise.</summary>
+    public int dailyPlaying;
+
+    // The made level whose template is made (an endless level's number, or a daily puzzle's
+    // negated day number plus one), and its template.
+    private long madeTemplateKey;
+    private SceneObject? madeTemplate;
+
     // Where the numbers of the levels played are kept.
     private static LevelProgressPlace Place => LevelProgressPlace.Current;
 
@@ -51,6 +73,27 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
 
     /// <summary>The move budget of a level of <paramref name="blocks"/> blocks: 7 give 10, 10 give 15, 1 gives 1.</summary>
     public static int MoveBudget(int blocks) => (int)(blocks * MovesPerBlock);
+
+    /// <summary>Whether an endless run follows the last level: the built-in levels have one, a pack does not.</summary>
+    public bool HasEndless => endlessTemplates is not null;
+
+    /// <summary>Whether the last level has been won, so the endless run is open.</summary>
+    public bool EndlessOpen => HasEndless && levels.Length > 0 && level >= levels.Length;
+
+    /// <summary>Whether the level being played is a daily puzzle, played in place of the current level until it is left.</summary>
+    public bool PlayingDaily => dailyPlaying > 0;
+
+    /// <summary>The date of the daily puzzle being played: the date it was opened on, midnight or not since.</summary>
+    public DateOnly DailyDate => DateOnly.FromDayNumber(Math.Max(0, dailyPlaying - 1));
+
+    /// <summary>Whether the last win recorded was the first solve of a daily puzzle's date, which paid its reward.</summary>
+    public bool DailyPaid { get; private set; }
+
+    /// <summary>The index of the level being played as the player counts it: an endless level's follows the last level's.</summary>
+    public int ShownLevelIndex => playingEndless ? EndlessNumber - 1 : currentLevelIndex;
+
+    /// <summary>The number of the endless level being played or to be played next.</summary>
+    public int EndlessNumber => LevelSeries.FirstEndlessNumber + endless;
 
     /// <summary>Puts the current level on screen from its start, with a fresh move budget.</summary>
     public void SetNextLevel()
@@ -71,7 +114,7 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         }
 
         // The level's blocks follow the rest of it, a big level's over a few frames.
-        var template = levels[currentLevelIndex];
+        var template = CurrentTemplate();
         var templateField = template.GetComponentInChildren<BlocksParent>(includeInactive: true);
         var instance = templateField is null ? SceneObject.Instantiate(template, Node) : SceneObject.InstantiateWithout(template, templateField.Node, Node);
         if (!TryTakeField(instance))
@@ -89,7 +132,7 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         count = MoveBudget(blocks);
         Preferences.SetInteger(Place.LevelCount, count);
         Preferences.SetInteger(Place.MaxLength, bp.maxLength);
-        UIManager.Get().UpdateUI(currentLevelIndex, count);
+        ShowLevel();
     }
 
     /// <summary>
@@ -108,10 +151,11 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
 
         var data = DataManager.Get();
         var index = ClampedIndex(currentLevelIndex);
-        var levelField = levels.Length == 0 ? null : levels[index].GetComponentInChildren<BlocksParent>(includeInactive: true);
+        var levelField = levels.Length == 0 ? null : CurrentTemplate().GetComponentInChildren<BlocksParent>(includeInactive: true);
+        var shown = PlayingDaily ? DailyDate.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture) : (playingEndless ? EndlessNumber : index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var refusal = levelField is null
-            ? $"level {index + 1} has no block field to check it against"
-            : SavedLevelCheck.Refusal(levelField, data.blockSaveDatas, $"level {index + 1}");
+            ? $"level {shown} has no block field to check it against"
+            : SavedLevelCheck.Refusal(levelField, data.blockSaveDatas, $"level {shown}");
         if (refusal is not null)
         {
             data.RefuseSavedLevel(refusal);
@@ -137,7 +181,7 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         bp.GenerateSaveBlocks();
         PlaceCamera(Preferences.GetInteger(Place.MaxLength));
         count = StoredInRange(Place.LevelCount, Preferences.GetInteger(Place.LevelCount), 0, MoveBudget(LevelFileLimits.MaxBlocks));
-        UIManager.Get().UpdateUI(currentLevelIndex, count);
+        ShowLevel();
     }
 
     /// <summary>Spends a move for a block that escaped; running out fails the level only while two or more blocks remain.</summary>
@@ -198,14 +242,34 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     {
         count = RebornMoves;
         Preferences.SetInteger(Place.LevelCount, RebornMoves);
-        UIManager.Get().UpdateUI(currentLevelIndex, count);
+        ShowLevel();
     }
 
     /// <summary>Plays the level at <paramref name="index"/> from its start; the progress stays as it is.</summary>
     public void Challenge(int index)
     {
+        LeaveDaily();
+        PlayEndless(false);
         currentLevelIndex = ClampedIndex(index);
         Preferences.SetInteger(Place.LastLevel, currentLevelIndex);
+        DataManager.Get().Clear();
+        SetNextLevel();
+    }
+
+    /// <summary>Plays the daily puzzle of the game's date from its start, in place of the current level.</summary>
+    public void ChallengeDaily()
+    {
+        dailyPlaying = DailyRecord.Today.DayNumber + 1;
+        Preferences.SetInteger(PreferenceKeys.DailyPlaying, dailyPlaying);
+        DataManager.Get().Clear();
+        SetNextLevel();
+    }
+
+    /// <summary>Plays the endless level the player has reached from its start; the current built-in level when the run is not open.</summary>
+    public void ChallengeEndless()
+    {
+        LeaveDaily();
+        PlayEndless(EndlessOpen);
         DataManager.Get().Clear();
         SetNextLevel();
     }
@@ -215,6 +279,9 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     {
         level = Preferences.GetInteger(Place.Level);
         currentLevelIndex = Preferences.GetInteger(Place.LastLevel);
+        endless = Preferences.GetInteger(PreferenceKeys.Endless);
+        playingEndless = Preferences.GetInteger(PreferenceKeys.EndlessPlaying) == 1;
+        dailyPlaying = Preferences.GetInteger(PreferenceKeys.DailyPlaying);
         UIManager.onLevelCompleteSet += OnLevelComplete;
         UIManager.onNextLevelButtonPressed += SetNextLevel;
     }
@@ -225,6 +292,27 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     {
         level = StoredInRange(Place.Level, level, 0, levels.Length);
         currentLevelIndex = StoredInRange(Place.LastLevel, currentLevelIndex, 0, Math.Max(0, levels.Length - 1));
+        if (!HasEndless)
+        {
+            playingEndless = false;
+            dailyPlaying = 0;
+            return;
+        }
+
+        dailyPlaying = StoredInRange(PreferenceKeys.DailyPlaying, dailyPlaying, 0, DateOnly.MaxValue.DayNumber + 1);
+        MadeLevels.MakeAhead(PlayingDaily ? DailyDate : DailyRecord.Today);
+
+        endless = StoredInRange(PreferenceKeys.Endless, endless, 0, int.MaxValue - LevelSeries.FirstEndlessNumber);
+        if (playingEndless && !EndlessOpen)
+        {
+            Debug.LogWarning($"The stored \"{PreferenceKeys.EndlessPlaying}\" plays an endless level before the last level is won; level {currentLevelIndex + 1} is played instead.");
+            PlayEndless(false);
+        }
+
+        if (EndlessOpen)
+        {
+            MadeLevels.MakeAhead(EndlessNumber);
+        }
     }
 
     private static int StoredInRange(string key, int value, int lowest, int highest)
@@ -237,6 +325,65 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         }
 
         return kept;
+    }
+
+    private void LeaveDaily()
+    {
+        if (PlayingDaily)
+        {
+            dailyPlaying = 0;
+            Preferences.SetInteger(PreferenceKeys.DailyPlaying, 0);
+        }
+    }
+
+    private void ShowLevel()
+    {
+        if (PlayingDaily)
+        {
+            UIManager.Get().UpdateDailyUI(DailyDate, count);
+        }
+        else
+        {
+            UIManager.Get().UpdateUI(ShownLevelIndex, count);
+        }
+    }
+
+    private void PlayEndless(bool endlessNext)
+    {
+        if (playingEndless == endlessNext)
+        {
+            return;
+        }
+
+        playingEndless = endlessNext;
+        Preferences.SetInteger(PreferenceKeys.EndlessPlaying, endlessNext ? 1 : 0);
+    }
+
+    // The template of the level to play: the current built-in level's, or the endless level's,
+    // made from its number (off the main thread, ahead of its time).
+    private SceneObject CurrentTemplate()
+    {
+        if (endlessTemplates is null || !(playingEndless || PlayingDaily))
+        {
+            return levels[ClampedIndex(currentLevelIndex)];
+        }
+
+        var key = PlayingDaily ? -(long)dailyPlaying : EndlessNumber;
+        if (madeTemplate is null || madeTemplateKey != key)
+        {
+            SceneObject.Destroy(madeTemplate);
+            madeTemplate = PlayingDaily
+                ? endlessTemplates("Daily " + DailyDate.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), MadeLevels.Daily(DailyDate).Level)
+                : endlessTemplates("Level " + EndlessNumber.ToString(System.Globalization.CultureInfo.InvariantCulture), MadeLevels.Endless(EndlessNumber).Level);
+            madeTemplateKey = key;
+        }
+
+        if (!PlayingDaily)
+        {
+            MadeLevels.MakeAhead(EndlessNumber + 1);
+        }
+
+        return madeTemplate;
     }
 
     /// <summary>The nearest index of a level: past the last level is the last, before the first is the first.</summary>
@@ -284,14 +431,40 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
     // Runs inside the level-complete screen, after it has read the progress for its reward.
     private void OnLevelComplete()
     {
-        if (level == currentLevelIndex)
+        DailyPaid = false;
+        if (PlayingDaily)
         {
-            level++;
-            Preferences.SetInteger(Place.Level, level);
+            // A daily puzzle won is left: the next level is the one it was played in place of.
+            DailyPaid = DailyRecord.RecordWin(DailyDate);
+            if (DailyPaid)
+            {
+                UIManager.Get().AddCoins(DailyRecord.Reward);
+            }
+
+            LeaveDaily();
+        }
+        else if (playingEndless)
+        {
+            endless++;
+            Preferences.SetInteger(PreferenceKeys.Endless, endless);
+            MadeLevels.MakeAhead(EndlessNumber);
+        }
+        else
+        {
+            var wasLast = currentLevelIndex == levels.Length - 1;
+            if (level == currentLevelIndex)
+            {
+                level++;
+                Preferences.SetInteger(Place.Level, level);
+            }
+
+            currentLevelIndex = Math.Min(currentLevelIndex + 1, Math.Max(0, levels.Length - 1));
+            Preferences.SetInteger(Place.LastLevel, currentLevelIndex);
+
+            // The last level won, the next level is the endless one the player has reached.
+            PlayEndless(wasLast && EndlessOpen);
         }
 
-        currentLevelIndex = Math.Min(currentLevelIndex + 1, Math.Max(0, levels.Length - 1));
-        Preferences.SetInteger(Place.LastLevel, currentLevelIndex);
         DataManager.Get().Clear();
 
         // The blocks that left the field, still flying or shrinking: stopped where they are, then removed.

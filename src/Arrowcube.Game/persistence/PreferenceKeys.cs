@@ -11,6 +11,24 @@ public static class PreferenceKeys
     /// <summary>Integer: the index of the level being played, or to be played next.</summary>
     public const string LastLevel = "LASTLEVEL";
 
+    /// <summary>Integer: the endless levels won after the last built-in level; the endless level played next is number 31 plus this.</summary>
+    public const string Endless = "ENDLESS";
+
+    /// <summary>Integer: 1 while the level being played, or to be played next, is the endless level rather than "LASTLEVEL"'s.</summary>
+    public const string EndlessPlaying = "ENDLESSPLAY";
+
+    /// <summary>Integer: while a daily puzzle is the level being played, its date's day number plus one; 0 otherwise.</summary>
+    public const string DailyPlaying = "DAILYPLAY";
+
+    /// <summary>Integer: the days whose daily puzzle has been solved.</summary>
+    public const string DailySolved = "DAILYSOLVED";
+
+    /// <summary>Integer: the days in a row, up to the last one solved, whose daily puzzle was solved.</summary>
+    public const string DailyStreak = "DAILYSTREAK";
+
+    /// <summary>Integer: the day number plus one of the latest date whose daily puzzle was solved; 0 before the first.</summary>
+    public const string DailyLast = "DAILYLAST";
+
     /// <summary>Integer: the moves left in the level being played; can go below 0.</summary>
     public const string LevelCount = "levelCount";
 

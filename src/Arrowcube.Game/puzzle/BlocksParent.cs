@@ -141,40 +141,15 @@ public class BlocksParent : Component
 
         Node.Clear();
         Node.Rotation = Quaternion.Identity;
-        var grid = new GeneratorGrid((int)gridSize.X, (int)gridSize.Y, (int)gridSize.Z);
-        for (var z = 0; z < grid.Z; z++)
-        {
-            for (var y = 0; y < grid.Y; y++)
-            {
-                grid.ChooseRowAxes(y, z);
-                grid.ChooseRowDirections(y, z);
-                for (var x = 0; x < grid.X; x++)
-                {
-                    grid.Blocks[z, y, x] = CreateCell(x, y, z, grid);
-                }
-            }
-
-            for (var x = 0; x < grid.X; x++)
-            {
-                grid.ChooseColumnDirections(x, z);
-            }
-        }
-
-        for (var x = 0; x < grid.X; x++)
-        {
-            for (var y = 0; y < grid.Y; y++)
-            {
-                grid.ChooseDepthDirections(x, y);
-            }
-        }
-
+        var grid = new GeneratorGrid((int)gridSize.X, (int)gridSize.Y, (int)gridSize.Z, new SourceDraws(SceneObject.World?.Random ?? World.Current.Random));
+        grid.ChooseAll();
         for (var z = 0; z < grid.Z; z++)
         {
             for (var y = 0; y < grid.Y; y++)
             {
                 for (var x = 0; x < grid.X; x++)
                 {
-                    var block = grid.Blocks[z, y, x]!;
+                    var block = CreateCell(x, y, z, grid);
                     block.escapeDirection = grid.Directions[z, y, x];
                     block.UpdateBlockOrientation();
                     block.SaveData();

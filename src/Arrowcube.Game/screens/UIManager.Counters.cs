@@ -44,6 +44,20 @@ public partial class UIManager
         }
     }
 
+    /// <summary>Shows the daily puzzle's caption, with its date, and the moves left.</summary>
+    public void UpdateDailyUI(DateOnly date, int count)
+    {
+        if (levelText.IsAlive())
+        {
+            levelText.Text = DailyCaption(date);
+        }
+
+        UpdateCount(count);
+    }
+
+    /// <summary>The daily puzzle's caption on the game screen: 每日挑战 and its month and day.</summary>
+    public static string DailyCaption(DateOnly date) => DailyEntryCaption + " " + Decimal(date.Month) + "月" + Decimal(date.Day) + "日";
+
     public void UpdateCount(int count)
     {
         if (countText.IsAlive())

@@ -62,18 +62,28 @@ public partial class UIManager
         ShowRandomFace(levelCompleteEmoji, levelCompleteEmojiSprites);
         Tweens.Restart(SuccessAnimations);
 
-        // Read before the level manager records the win below.
+        // Read before the level manager records the win below. An endless level is always the
+        // newest level, its slot of the gift cycle following on from the last built-in level's.
         var place = LevelProgressPlace.Current;
-        var progress = Preferences.GetInteger(place.Level);
-        var played = Preferences.GetInteger(place.LastLevel);
+        var levels = FindAnyActive<LevelManager>();
+        var daily = levels is { PlayingDaily: true };
+        var endless = levels is { playingEndless: true } ? levels.ShownLevelIndex : (int?)null;
+        var progress = endless ?? Preferences.GetInteger(place.Level);
+        var played = endless ?? Preferences.GetInteger(place.LastLevel);
         var slot = GiftSlotOf(progress);
         ShowGiftBar(slot);
-        if (progress == played)
+
+        // A daily puzzle pays its own reward, once a date, as the level manager records its win.
+        if (progress == played && !daily)
         {
             PayGift(slot);
         }
 
         onLevelCompleteSet?.Invoke();
+        if (daily && levels!.DailyPaid)
+        {
+            ShowDailyReward();
+        }
         UpdateLevelSelectUI();
         SpawnVictoryFx();
         SetMusicVolume(ScreenMusicVolume);
@@ -217,6 +227,24 @@ public partial class UIManager
 
         Tweens.Restart(RewardAnimations);
         Tweens.Restart(GiftAnimationsPrefix + Decimal(slot + 1));
+        PlaySound(Audio_Type_Enum.Audio_Type_Sfx_Bling, BlingDelaySeconds);
+    }
+
+    // The daily reward in the bubble, its coins counted up, with the bling of a gift.
+    private void ShowDailyReward()
+    {
+        if (levelCompleteRewardText.IsAlive())
+        {
+            levelCompleteRewardText.Text = CoinRewardCaptionPrefix + Decimal(DailyRecord.Reward);
+        }
+
+        if (levelCompleteRewardImage.IsAlive())
+        {
+            levelCompleteRewardImage.Picture = Entry(levelCompleteRewardSprites, CoinPicture);
+        }
+
+        levelCompleteCoinsText?.GetComponentInParent<CoinGain>()?.Show(DailyRecord.Reward);
+        Tweens.Restart(RewardAnimations);
         PlaySound(Audio_Type_Enum.Audio_Type_Sfx_Bling, BlingDelaySeconds);
     }
 

@@ -35,8 +35,21 @@ public partial class UIManager
         PlayButtonSound();
     }
 
-    /// <summary>Plays the newest unlocked level (the last one once all are completed).</summary>
-    public void ChallengeLastLevel() => Challenge(StoredPrefsManager.GetLevel());
+    /// <summary>Plays the newest unlocked level: once all are completed, the endless level reached, or the last level where no endless run follows.</summary>
+    public void ChallengeLastLevel()
+    {
+        var levels = LevelManager.Get();
+        if (!levels.EndlessOpen)
+        {
+            Challenge(StoredPrefsManager.GetLevel());
+            return;
+        }
+
+        levels.ChallengeEndless();
+        SetGame();
+        SlideOut(LEVELSELECT);
+        PlayButtonSound();
+    }
 
     /// <summary>Closes level select: back to the menu when it was opened there, otherwise back to the game.</summary>
     public void CloseLevelSelect()

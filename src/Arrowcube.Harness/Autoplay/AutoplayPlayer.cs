@@ -29,6 +29,7 @@ internal sealed class AutoplayPlayer : IPointerPlayer
     private const string LevelSelectButton = WidgetNames.Menu.LevelSelect;
     private const string ContinueButton = WidgetNames.LevelSelect.Continue;
     private const string NextLevelButton = WidgetNames.LevelComplete.NextLevel;
+    private const string DailyButton = WidgetNames.Menu.Daily;
     private const string RetryButton = WidgetNames.GameOver.Retry;
 
     /// <summary>Turns in a row without a click after which the player gives up on the level.</summary>
@@ -145,11 +146,16 @@ internal sealed class AutoplayPlayer : IPointerPlayer
     // the start button.
     private Gesture? StartFromMenu(UIManager screens, double now)
     {
-        range ??= Resolve(LevelManager.Get().levels.Length);
+        range ??= Resolve(LevelManager.Get());
         if (range is null)
         {
             Finish();
             return null;
+        }
+
+        if (settings.Daily)
+        {
+            return firstLevelChosen ? null : Chosen(ClickButton(screens.MENU, DailyButton, now));
         }
 
         var first = range.Value.First - 1;
@@ -269,18 +275,26 @@ internal sealed class AutoplayPlayer : IPointerPlayer
     // for it as level select would; every field after that starts a play.
     private bool Begin(LevelManager levels, BlocksParent field, double now)
     {
-        range ??= Resolve(levels.levels.Length);
+        range ??= Resolve(levels);
         if (range is null)
         {
             Finish();
             return false;
         }
 
-        if (!firstFieldSeen)
+        if (!firstFieldSeen && !settings.Daily)
         {
             firstFieldSeen = true;
-            if (levels.currentLevelIndex != range.Value.First - 1)
+            if (levels.ShownLevelIndex != range.Value.First - 1)
             {
+                // Endless levels open one after another: only the one reached can be played.
+                if (range.Value.First > levels.levels.Length)
+                {
+                    Debug.LogError($"The autoplay player was asked for levels {range.Value}, but the endless level reached is {levels.EndlessNumber}{(levels.EndlessOpen ? string.Empty : ", not yet open")}.");
+                    Finish();
+                    return false;
+                }
+
                 finishedField = field;
                 levels.Challenge(range.Value.First - 1);
                 return false;
@@ -288,14 +302,21 @@ internal sealed class AutoplayPlayer : IPointerPlayer
         }
 
         var census = settings.Census ? SceneCensus.Take(world, levels.Node) : (SceneCensus?)null;
-        attempt = new LevelAttempt(levels.currentLevelIndex + 1, field, field.Node.ChildCount, levels.count, now, census);
+        attempt = new LevelAttempt(settings.Daily ? 0 : levels.ShownLevelIndex + 1, field, field.Node.ChildCount, levels.count, now, census);
         turnsWithoutClick = 0;
         return true;
     }
 
-    private LevelRange? Resolve(int levelCount)
+    // The built-in levels go on with endless levels, as many as asked for; a pack ends with its last level.
+    private LevelRange? Resolve(LevelManager levels)
     {
-        var asked = settings.Levels ?? new LevelRange(1, levelCount);
+        if (settings.Daily)
+        {
+            return new LevelRange(0, 0);
+        }
+
+        var asked = settings.Levels ?? new LevelRange(1, levels.levels.Length);
+        var levelCount = levels.HasEndless ? int.MaxValue : levels.levels.Length;
         if (levelCount == 0 || asked.First > levelCount)
         {
             Debug.LogError($"The autoplay player was asked for levels {asked}, but the game has {levelCount} levels.");

@@ -17,6 +17,9 @@ public sealed record AutoplaySettings
     /// <summary>After its levels, the player goes into the shop and spends its coins on block looks.</summary>
     public bool Shop { get; init; }
 
+    /// <summary>The player plays the day's puzzle from the menu's daily entry, once, in place of levels; its line's level is 0.</summary>
+    public bool Daily { get; init; }
+
     /// <summary>Each level's report line also gives the scene objects outside the level and the live memory as it started.</summary>
     public bool Census { get; init; }
 }

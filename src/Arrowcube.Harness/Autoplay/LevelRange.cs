@@ -8,7 +8,7 @@ namespace Arrowcube.Harness.Autoplay;
 /// </summary>
 public readonly record struct LevelRange(int First, int Last)
 {
-    /// <summary>Reads "A-B" (1 ≤ A ≤ B ≤ 30) or "A" (1 to 30); false for anything else.</summary>
+    /// <summary>Reads "A-B" (1 ≤ A ≤ B) or "A" (1 or more; 31 and on are the endless levels); false for anything else.</summary>
     public static bool TryParse(string? text, out LevelRange range)
     {
         range = default;
@@ -32,5 +32,5 @@ public readonly record struct LevelRange(int First, int Last)
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{First}-{Last}");
 
     private static bool TryParseNumber(string text, out int number) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number >= 1 && number <= LevelPack.MaxLevels;
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number >= 1;
 }

@@ -32,6 +32,9 @@ public sealed record GameOptions : IRunOptions
     /// <summary>Where to save the last frame as PNG (window only).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The game's date, in place of the system's; null keeps the system's.</summary>
+    public DateOnly? Date { get; init; }
+
     /// <summary>The seed of the runtime's random source.</summary>
     public int Seed { get; init; }
 

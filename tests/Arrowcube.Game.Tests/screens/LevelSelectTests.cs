@@ -107,7 +107,7 @@ public sealed class LevelSelectTests
     }
 
     [Fact]
-    public void Continue_after_every_level_is_cleared_replays_the_last_level()
+    public void Continue_after_every_level_is_cleared_plays_the_endless_level_after_the_last()
     {
         using var rig = new MainSceneRig(store => store.SetInteger(PreferenceKeys.Level, Levels));
         OpenFromMenu(rig);
@@ -115,8 +115,9 @@ public sealed class LevelSelectTests
         rig.Click(rig.ButtonNamed(rig.Screens.LEVELSELECT!, WidgetNames.LevelSelect.Continue));
 
         Assert.Equal(UIManager.GameState.GAME, UIManager.gameState);
-        Assert.Equal(Levels - 1, rig.Levels.currentLevelIndex);
-        Assert.Equal(UIManager.LevelCaption(Levels - 1), rig.Screens.levelText!.Text);
+        Assert.True(rig.Levels.playingEndless);
+        Assert.Equal(UIManager.LevelCaption(Levels), rig.Screens.levelText!.Text);
+        Assert.Equal(LevelSeries.Endless(Levels + 1).Level.Blocks.Count, rig.Blocks.Length);
     }
 
     [Fact]

@@ -44,6 +44,48 @@ public sealed class LevelRangeRunTests : IDisposable
     }
 
     [Fact]
+    public void Endless_levels_31_to_40_after_the_thirty_are_all_won_and_each_pays_its_gift_once()
+    {
+        File.WriteAllText(Path.Combine(folder.FullName, "preferences.json"), """{"LEVEL":30,"LASTLEVEL":29}""");
+
+        var result = Run("--levels", "31-40");
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        var output = AutoplayOutput.Parse(result.Output);
+        Assert.Equal(Enumerable.Range(31, 10).Select(level => (level, "won")), output.Levels.Select(line => (line.Level, line.Result)));
+
+        // Two rounds of the five gifts: 50, 150 and 300 coins and two bombs each; the built-in progress stays.
+        Assert.Equal((30, 29, 1000, 4), (output.Summary.Level, output.Summary.LastLevel, output.Summary.Coins, output.Summary.Bomb));
+        Assert.Contains("\"ENDLESS\": 10", File.ReadAllText(Path.Combine(folder.FullName, "preferences.json")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_daily_puzzle_of_a_fixed_date_is_won_and_pays_its_reward_only_the_first_time()
+    {
+        var first = Run("--daily", "--date", "2027-01-10");
+        var again = Run("--daily", "--date", "2027-01-10");
+
+        Assert.True(first.ExitCode == 0, first.Error);
+        Assert.True(again.ExitCode == 0, again.Error);
+        var line = Assert.Single(AutoplayOutput.Parse(first.Output).Levels);
+        Assert.Equal((0, "won", LevelSeries.Daily(new DateOnly(2027, 1, 10)).Level.Blocks.Count), (line.Level, line.Result, line.Blocks));
+        Assert.Equal(DailyRecord.Reward, AutoplayOutput.Parse(first.Output).Summary.Coins);
+        Assert.Equal("won", Assert.Single(AutoplayOutput.Parse(again.Output).Levels).Result);
+        Assert.Equal(DailyRecord.Reward, AutoplayOutput.Parse(again.Output).Summary.Coins);
+        Assert.Equal((0, 0), (AutoplayOutput.Parse(again.Output).Summary.Level, AutoplayOutput.Parse(again.Output).Summary.LastLevel));
+    }
+
+    [Fact]
+    public void An_endless_level_not_yet_reached_is_an_error()
+    {
+        var result = Run("--levels", "31-32");
+
+        Assert.Equal(ExitCodes.Failure, result.ExitCode);
+        Assert.Contains("31-32", result.Error, StringComparison.Ordinal);
+        Assert.Empty(AutoplayOutput.Parse(result.Output).Levels);
+    }
+
+    [Fact]
     public void A_run_cut_short_by_the_frame_limit_still_ends_with_the_summary_of_where_it_stopped()
     {
         var result = Run("--frames", "600");

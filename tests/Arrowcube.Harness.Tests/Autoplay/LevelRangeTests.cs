@@ -9,6 +9,9 @@ public sealed class LevelRangeTests
     [InlineData("7", 7, 7)]
     [InlineData("3-3", 3, 3)]
     [InlineData("30", 30, 30)]
+    [InlineData("31", 31, 31)]
+    [InlineData("31-40", 31, 40)]
+    [InlineData("12-40", 12, 40)]
     public void It_reads_a_range_or_one_level(string text, int first, int last)
     {
         Assert.True(LevelRange.TryParse(text, out var range));
@@ -27,7 +30,7 @@ public sealed class LevelRangeTests
     [InlineData("+1-2")]
     [InlineData("one-two")]
     [InlineData("99999999999-1")]
-    [InlineData("12-40")]
-    [InlineData("31")]
+    [InlineData("0")]
+    [InlineData("40-31")]
     public void It_refuses_anything_else(string? text) => Assert.False(LevelRange.TryParse(text, out _));
 }

@@ -12,14 +12,14 @@ public sealed class WindowTests(XServer server) : IClassFixture<XServer>
         var look = new ScreenshotLook(Screenshot("--frames", "300"));
 
         // The start button, below the middle, is the accent green across its face.
-        Assert.All(new[] { (150, 580), (390, 580), (200, 555), (350, 608) }, point =>
+        Assert.All(new[] { (150, 500), (390, 500), (200, 475), (350, 528) }, point =>
         {
             Assert.True(look.IsAccent(point.Item1, point.Item2), $"no accent green at {point}");
             Assert.True(look.DistanceFromBackground(point.Item1, point.Item2) > 100, $"the start button at {point} looks like the background");
         });
 
         // The logo cube, above the title, shows its mint faces wherever its float has taken it.
-        Assert.All(new[] { (230, 300), (245, 320), (325, 290) }, point =>
+        Assert.All(new[] { (234, 243), (247, 261), (319, 234) }, point =>
         {
             Assert.True(look.IsMint(point.Item1, point.Item2), $"no mint logo face at {point}");
             Assert.True(look.DistanceFromBackground(point.Item1, point.Item2) > 100, $"the logo at {point} looks like the background");
@@ -27,7 +27,7 @@ public sealed class WindowTests(XServer server) : IClassFixture<XServer>
 
         // The title is drawn as glyphs: most of its rows cross several strokes, and their number
         // changes from row to row, as it does through characters and not through boxes or a blank.
-        var inked = look.StrokesPerRow(top: 412, bottom: 468, left: 150, right: 390).Where(strokes => strokes >= 6).ToArray();
+        var inked = look.StrokesPerRow(top: 342, bottom: 398, left: 150, right: 390).Where(strokes => strokes >= 6).ToArray();
         Assert.True(inked.Length >= 20, $"{inked.Length} title rows cross strokes");
         Assert.True(inked.Distinct().Count() >= 4, $"the title rows all cross {inked.FirstOrDefault()} strokes");
     }

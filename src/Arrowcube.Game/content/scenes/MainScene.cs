@@ -52,7 +52,13 @@ public static class MainScene
         BuildData(preparations);
         HostBridges.Create();
         var (game, look) = BuildGame(preparations.Looks.Take());
-        BuildLevels(levelPack.Levels, look);
+        var levels = BuildLevels(levelPack.Levels, look);
+
+        // Only the built-in levels go on to the endless levels the game makes: a pack ends where its author ended it.
+        if (LevelProgressPlace.Current == LevelProgressPlace.BuiltIn)
+        {
+            UseEndless(levels, look);
+        }
 
         // The menu shows the splash's logo: a scene opened without the splash waits for it here.
         preparations.Pictures.Await();
@@ -117,6 +123,15 @@ public static class MainScene
         ArgumentNullException.ThrowIfNull(levels);
         var blockProto = manager.saveData!.GetComponentInChildren<BlocksParent>(includeInactive: true)!.blockProto!;
         manager.levels = [.. levels.Select(packed => LevelTemplates.Create(packed.Name, packed.Level, look, blockProto))];
+        manager.endlessTemplates = null;
+    }
+
+    /// <summary>Lets the level manager go on after its last level with the endless levels, their templates made as its own are.</summary>
+    internal static void UseEndless(LevelManager manager, BlockLook look)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        var blockProto = manager.saveData!.GetComponentInChildren<BlocksParent>(includeInactive: true)!.blockProto!;
+        manager.endlessTemplates = (name, level) => LevelTemplates.Create(name, level, look, blockProto);
     }
 
     /// <summary>The screen manager over a canvas with every screen, the shop's pictures painted on the start-up <paramref name="stage"/>.</summary>

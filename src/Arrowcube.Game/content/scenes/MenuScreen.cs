@@ -7,7 +7,8 @@ using static UiKit;
 
 /// <summary>
 /// The main menu: the game's logo and name on the paper-to-sky backdrop, a line on how to
-/// play, the start button, level select and the shop beneath it, settings at the top right
+/// play, the start button, level select and the shop beneath it, the daily puzzle's entry
+/// with its countdown and record under those, settings at the top right
 /// and the age notice at the top left. Along the bottom, above where a banner advert
 /// shows, the privacy statement and more games at the corners and the contact line between
 /// them; the menu's own component shows those three by the distribution channel. The menu
@@ -38,11 +39,11 @@ internal static class MenuScreen
         // In a window of any shape the menu's backdrop fills it, beyond the canvas too.
         background.ReachesScreenEdges = true;
 
-        var logo = Rect("Logo", root, Centre, new Vector2(0f, 400f), new Vector2(420f));
+        var logo = Rect("Logo", root, Centre, new Vector2(0f, 510f), new Vector2(380f));
         Picture(logo, UiPictureKind.SplashLogo);
 
         // The logo floats gently: the menu is alive while the player decides.
-        Animate(logo.SceneObject, "", new Motion(TweenProperty.LocalPosition, new Vector3(0f, 400f, 0f), new Vector3(0f, 424f, 0f), 1.6f)
+        Animate(logo.SceneObject, "", new Motion(TweenProperty.LocalPosition, new Vector3(0f, 510f, 0f), new Vector3(0f, 534f, 0f), 1.6f)
         {
             Ease = Ease.InOutSine,
             Loops = -1,
@@ -50,11 +51,13 @@ internal static class MenuScreen
             Autoplay = true,
         });
 
-        Label("Title", root, Centre, new Vector2(0f, 80f), new Vector2(960f, 110f), Title, TitleSize, bold: true);
-        Label("Tagline", root, Centre, new Vector2(0f, -30f), new Vector2(960f, 60f), Tagline, SmallSize, bold: false);
-        var start = Button(WidgetNames.Menu.Start, root, Centre, new Vector2(0f, -200f), new Vector2(600f, 168f), UiPictureKind.ButtonPrimary, UiPictureKind.IconPlay, StartCaption, ui.SetGame);
-        Button(WidgetNames.Menu.LevelSelect, root, Centre, new Vector2(-220f, -400f), new Vector2(400f, 150f), UiPictureKind.ButtonSecondary, UiPictureKind.IconLevels, LevelSelectCaption, ui.SetLevelSelect);
-        Button(WidgetNames.Menu.Shop, root, Centre, new Vector2(220f, -400f), new Vector2(400f, 150f), UiPictureKind.ButtonGold, UiPictureKind.IconShop, ShopCaption, ui.SetShop);
+        Label("Title", root, Centre, new Vector2(0f, 220f), new Vector2(960f, 110f), Title, TitleSize, bold: true);
+        Label("Tagline", root, Centre, new Vector2(0f, 120f), new Vector2(960f, 60f), Tagline, SmallSize, bold: false);
+        var start = Button(WidgetNames.Menu.Start, root, Centre, new Vector2(0f, -40f), new Vector2(600f, 168f), UiPictureKind.ButtonPrimary, UiPictureKind.IconPlay, StartCaption, ui.SetGame);
+        Button(WidgetNames.Menu.LevelSelect, root, Centre, new Vector2(-220f, -230f), new Vector2(400f, 150f), UiPictureKind.ButtonSecondary, UiPictureKind.IconLevels, LevelSelectCaption, ui.SetLevelSelect);
+        Button(WidgetNames.Menu.Shop, root, Centre, new Vector2(220f, -230f), new Vector2(400f, 150f), UiPictureKind.ButtonGold, UiPictureKind.IconShop, ShopCaption, ui.SetShop);
+
+        BuildDailyEntry(root, ui);
 
         // Enter starts; Escape on the menu asks to quit, so the menu does not close.
         screen.SceneObject.AddComponent<UiLayer>().DefaultButton = start;
@@ -62,6 +65,18 @@ internal static class MenuScreen
         RoundButton(WidgetNames.Menu.Settings, root, TopRight, new Vector2(-Margin, -Margin), 136f, UiPictureKind.RoundButtonSecondary, UiPictureKind.IconSettings, UiPalette.Ink, ui.SetSettings);
         BuildFrontEntries(root);
         root.SceneObject.AddComponent<Menu>();
+    }
+
+    // The daily puzzle: its caption over the countdown to the next one and the record.
+    private static void BuildDailyEntry(SceneNode root, UIManager ui)
+    {
+        var entry = Rect(WidgetNames.Menu.Daily, root, Centre, new Vector2(0f, -415f), new Vector2(820f, 150f));
+        Picture(entry, UiPictureKind.ButtonSecondary, catchesPointer: true);
+        entry.SceneObject.AddComponent<Button>().OnClick += ui.SetDaily;
+        Label(Rect("Caption", entry.Node, Centre, new Vector2(0f, 36f), new Vector2(800f, 62f)), UIManager.DailyEntryCaption, ButtonTextSize, bold: true);
+        var daily = entry.SceneObject.AddComponent<DailyEntry>();
+        daily.countdown = Label(Rect("Countdown", entry.Node, Centre, new Vector2(0f, -16f), new Vector2(800f, 42f)), DailyEntry.CountdownText(0), SmallSize, bold: false);
+        daily.record = Label(Rect("Record", entry.Node, Centre, new Vector2(0f, -52f), new Vector2(800f, 40f)), DailyEntry.RecordText(0, 0), SmallSize, bold: false);
     }
 
     // The entries the menu's component looks up by name: the age notice, the privacy

@@ -32,6 +32,7 @@ public static class WidgetNames
         public const string LevelSelect = "LevelSelect";
         public const string Shop = "Shop";
         public const string Settings = "Settings";
+        public const string Daily = "Daily";
 
         // The entries the menu's component looks up among the active objects.
         public const string Contact = "contactus";

@@ -1,7 +1,5 @@
 using System.Globalization;
 
-namespace Arrowcube.Levels;
-
 /// <summary>A grid size as it is written on the command line and in messages: <c>XxYxZ</c>, such as <c>4x3x2</c>.</summary>
 public static class GridSizeText
 {
