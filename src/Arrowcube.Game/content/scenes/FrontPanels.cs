@@ -119,7 +119,9 @@ internal static class FrontPanels
     {
         var root = SceneObject.CreateTemplate(name);
         root.AddComponent<Canvas>().SortOrder = SortOrder;
-        Picture(Fill("Dim", root.Node), UiPictureKind.DimOverlay, UiPalette.Dim, catchesPointer: true).PreserveAspect = false;
+        var dim = Picture(Fill(WidgetNames.Panel.Dim, root.Node), UiPictureKind.DimOverlay, UiPalette.Dim, catchesPointer: true);
+        dim.PreserveAspect = false;
+        dim.ReachesScreenEdges = true;
         return root;
     }
 

@@ -22,6 +22,9 @@ public static class WidgetNames
 
         /// <summary>The round close button in a card's corner.</summary>
         public const string Close = "Close";
+
+        /// <summary>The dimmed game behind the card, over the whole window.</summary>
+        public const string Dim = "Dim";
     }
 
     /// <summary>The main menu.</summary>
