@@ -169,6 +169,10 @@ public static class WidgetNames
         public const string Dim = "Dim";
 
         public const string Card = "Card";
+
+        /// <summary>The amber tag on a card that says the page is simulated.</summary>
+        public const string Tag = "Tag";
+
         public const string Close = "Close";
         public const string Done = "Done";
         public const string KeepPlaying = "Keep Playing";
