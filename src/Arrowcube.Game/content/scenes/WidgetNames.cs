@@ -96,6 +96,11 @@ public static class WidgetNames
         /// <summary>Under the random unlock, its price.</summary>
         public const string Price = "Price";
 
+        // The moment a random unlock ends on, and its two answers: use the good won now, or later.
+        public const string Won = "Won";
+        public const string UseWon = "UseWon";
+        public const string KeepWon = "KeepWon";
+
         // A good's children: its picture, the buy button of a coin good, the mask of a random good, the selection mark.
         public const string GoodPicture = "Picture";
         public const string GoodBuyButton = "buybtn";
