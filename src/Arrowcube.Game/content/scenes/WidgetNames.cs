@@ -141,6 +141,14 @@ public static class WidgetNames
         public const string Text = "text";
         public const string Confirm = "confirmbtn";
 
+        // Beside the statement's view, its scroll track and thumb; under it, the caption that says more lies below.
+        public const string ScrollTrack = "track";
+        public const string ScrollThumb = "thumb";
+        public const string MoreBelow = "more";
+
+        /// <summary>The child path of the statement's scroll track.</summary>
+        public const string ScrollTrackPath = $"{Popup}/{ScrollTrack}";
+
         /// <summary>The child path of the privacy statement's text.</summary>
         public const string PrivacyTextPath = $"{Popup}/{ScrollView}/{Viewport}/{Text}";
 
