@@ -39,6 +39,30 @@ public sealed class PanelLayoutTests
         Assert.True(button.Y - card.Max.Y >= Room, $"the card's top comes {button.Y - card.Max.Y} below the button");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(900, 960)]
+    public void In_a_wider_window_the_cluster_fills_the_narrow_side_as_it_fills_a_phone_s_width(int width, int height)
+    {
+        using var rig = new MainSceneRig();
+        rig.EnterGame();
+
+        var phone = ShareOfNarrowSide(rig, 540, 960);
+        var wide = ShareOfNarrowSide(rig, width, height);
+
+        Assert.Equal(phone, wide, 0.02f);
+    }
+
+    // How much of the window's narrower side the field's cubes span across, left to right.
+    private static float ShareOfNarrowSide(MainSceneRig rig, int width, int height)
+    {
+        rig.Host.SetScreenSize(width, height);
+        rig.Host.RunFrames(2);
+        var xs = rig.Blocks.Select(block => rig.Camera.WorldToScreenPoint(block.Node.Position).X).ToArray();
+        return (xs.Max() - xs.Min()) / Math.Min(width, height);
+    }
+
     // A card's picture carries its soft shadow round it; the paper the eye sees lies inside that.
     private static UiBox VisibleBox(UiRect card)
     {
