@@ -21,7 +21,7 @@ public static class WindowRun
 
         // The last run's window comes back unless the command line says otherwise.
         var restore = options.Size is null ? WindowPlacement.Load(start.DataFolder) : null;
-        var size = options.Size ?? restore?.Size ?? WindowSize.WindowDefault;
+        var size = (options.Size ?? restore?.Size ?? WindowSize.WindowDefault).AtLeast(WindowSize.WindowMinimum);
         NativeHeapLimits.Apply();
 
         // The start's preparations (the fonts among them) go on while the window opens, which mostly waits on the display.
@@ -39,7 +39,7 @@ public static class WindowRun
             // Escape belongs to the game (the phone's back key), not to the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             WindowIcon.Set(start.Icon.Await());
-            Raylib.SetWindowMinSize(180, 320);
+            Raylib.SetWindowMinSize(WindowSize.WindowMinimum.Width, WindowSize.WindowMinimum.Height);
             PlaceOnScreen(size, restore);
             if (options.Fullscreen || restore?.Fullscreen == true)
             {

@@ -11,6 +11,12 @@ public readonly record struct WindowSize(int Width, int Height)
     /// <summary>A phone-shaped window that fits an ordinary desktop screen.</summary>
     public static WindowSize WindowDefault => new(540, 960);
 
+    /// <summary>
+    /// The smallest window the game opens or can be made: below it the interface's small print
+    /// (32 units of its 1920 high) would come out under 10 pixels and could not be read.
+    /// </summary>
+    public static WindowSize WindowMinimum => new(360, 600);
+
     /// <summary>The interface's reference size: what a headless run reports as its screen.</summary>
     public static WindowSize HeadlessDefault => new(1080, 1920);
 
@@ -36,6 +42,9 @@ public readonly record struct WindowSize(int Width, int Height)
         size = new WindowSize(width, height);
         return true;
     }
+
+    /// <summary>This size grown, side by side, to at least <paramref name="floor"/>.</summary>
+    public WindowSize AtLeast(WindowSize floor) => new(Math.Max(Width, floor.Width), Math.Max(Height, floor.Height));
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Width}x{Height}");
 }

@@ -63,7 +63,8 @@ public sealed class RoadRace : Component, IPerFrame
 
     void IPerFrame.OnFrame()
     {
-        if (!player.IsAlive() || !bot.IsAlive())
+        // A paused game (a question over the road) hears neither steering nor the retry key.
+        if (!player.IsAlive() || !bot.IsAlive() || Clock.TimeScale <= 0f)
         {
             return;
         }

@@ -40,6 +40,25 @@ public static class LevelFraming
     }
 
     /// <summary>
+    /// The vertical field of view, in degrees, for a window of <paramref name="aspect"/>
+    /// (width over height). In the default window's shape, or a narrower one, it is the
+    /// camera's own. In a wider window it narrows, so that the window's narrower side sees
+    /// the angle the default window's width sees: a level then fills a wide window's height
+    /// as it fills a phone-shaped window's width, rather than staying phone-sized.
+    /// </summary>
+    public static float VerticalFieldOfViewFor(float aspect)
+    {
+        if (!(aspect > DefaultWindowWidth / (double)DefaultWindowHeight))
+        {
+            return VerticalFieldOfViewDegrees;
+        }
+
+        var narrowHalf = NarrowerHalfFieldOfView;
+        var verticalHalf = aspect >= 1f ? narrowHalf : Math.Atan(Math.Tan(narrowHalf) / aspect);
+        return (float)(verticalHalf * 360.0 / Math.PI);
+    }
+
+    /// <summary>
     /// The distance from the field's origin to the farthest corner of any cube. Cubes are
     /// drawn a little smaller than the spacing; a full spacing keeps the figure safe.
     /// </summary>

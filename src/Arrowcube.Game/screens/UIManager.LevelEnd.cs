@@ -28,7 +28,7 @@ public partial class UIManager
     /// <summary>The gift cycle: one slot per newly completed level, then round again.</summary>
     public const int GiftSlots = 5;
 
-    /// <summary>The bubble sits this far above the bar, over the gift being earned.</summary>
+    /// <summary>The bubble sits this far above the bar's middle, in the same place at every level, so the eye finds it where it was.</summary>
     public const float RewardBubbleHeight = 140f;
 
     /// <summary>The gift icons lie this far apart along the bar, the middle one at its centre.</summary>
@@ -152,13 +152,14 @@ public partial class UIManager
     }
 
     // The bar as it stood before this win: the gifts already earned in this round of the cycle
-    // drawn earned and a little larger, the bubble collapsed over the slot's gift.
+    // drawn earned and a little larger, the bubble collapsed over the bar's middle (the slot's
+    // gift pulses as the bar reaches it).
     private void ShowGiftBar(int slot)
     {
         if (levelCompleteRewardRoot.IsAlive())
         {
             levelCompleteRewardRoot.LocalScale = new Vector3(1f, 0f, 1f);
-            levelCompleteRewardRoot.LocalPosition = new Vector3((slot * GiftSpacing) - (2 * GiftSpacing), RewardBubbleHeight, 0f);
+            levelCompleteRewardRoot.LocalPosition = new Vector3(0f, RewardBubbleHeight, 0f);
         }
 
         if (levelCompleteRewardText.IsAlive())

@@ -29,6 +29,10 @@ public partial class UIManager
     private const int RandomCellColumns = 3;
     private const float RandomCellsTop = 50f;
 
+    // The good the won moment shows, by category and index; -1 while it shows none.
+    private int wonCategory = -1;
+    private int wonGood = -1;
+
     /// <summary>Where random good cell <paramref name="cell"/> (good index − 3) lies in its grid: three columns, rows going down.</summary>
     public static Vector3 RandomCellPosition(int cell) =>
         new(((cell % RandomCellColumns) * RandomCellSpacing) - RandomCellSpacing, RandomCellsTop - ((cell / RandomCellColumns) * RandomCellSpacing), 0f);
@@ -107,6 +111,7 @@ public partial class UIManager
             return;
         }
 
+        HideWonGoods();
         ReturnFrom(SHOP);
     }
 
@@ -134,11 +139,14 @@ public partial class UIManager
         PlayButtonSound();
     }
 
-    /// <summary>Buys coin good <paramref name="index"/> (0 to 2) of the shown category, when it is not owned and the coins cover it; it is not selected.</summary>
+    /// <summary>
+    /// Buys coin good <paramref name="index"/> (0 to 2) of the shown category, when it is not
+    /// owned and the coins cover it; it is not selected. Without the coins, NoMoney says so.
+    /// </summary>
     public void BuySpecialGoods(int index)
     {
         var shop = DataManager.Get().gameData;
-        if (uiBlock || !IsShownCategory() || (uint)index >= (uint)specialGoodsPrice.Length || IsOwned(shop, classifyIndex, index) || COINS < specialGoodsPrice[index])
+        if (uiBlock || !IsShownCategory() || (uint)index >= (uint)specialGoodsPrice.Length || IsOwned(shop, classifyIndex, index) || SaysNoMoneyFor(index))
         {
             return;
         }
@@ -155,13 +163,19 @@ public partial class UIManager
     /// <summary>
     /// Selects good <paramref name="index"/> of the shown category when it is owned and not
     /// already selected. A block look takes effect on the field at once; a trail, tap or
-    /// victory effect the next time one plays.
+    /// victory effect the next time one plays. A coin good not owned whose price the coins
+    /// do not cover says NoMoney, as its buy button does.
     /// </summary>
     public void SelectGoods(int index)
     {
         var data = DataManager.Get();
         if (uiBlock || !IsShownCategory() || !IsOwned(data.gameData, classifyIndex, index) || index == data.gameData.shopSelectedIndex[classifyIndex])
         {
+            if (!uiBlock && IsShownCategory() && (uint)index < (uint)specialGoodsPrice.Length && !IsOwned(data.gameData, classifyIndex, index))
+            {
+                SaysNoMoneyFor(index);
+            }
+
             return;
         }
 
@@ -214,6 +228,7 @@ public partial class UIManager
         {
             SetMask(won - CoinGoodsCount, false);
             UpdateRandomUnlockButton();
+            ShowWonGoods(won);
         }
         else
         {
@@ -221,6 +236,27 @@ public partial class UIManager
         }
 
         PlaySound(Audio_Type_Enum.Audio_Type_Sfx_CollectCoint, 0f);
+    }
+
+    /// <summary>Uses the good the last random unlock won, from its moment: the moment goes and the good is selected, as a click on it would.</summary>
+    public void UseWonGoods()
+    {
+        var (category, good) = (wonCategory, wonGood);
+        HideWonGoods();
+        if (category < 0)
+        {
+            return;
+        }
+
+        SwitchClassify(category);
+        SelectGoods(good);
+    }
+
+    /// <summary>Closes the won moment, leaving the selection as it is.</summary>
+    public void CloseWonGoods()
+    {
+        HideWonGoods();
+        PlayButtonSound();
     }
 
     /// <summary>A rewarded advert for coins: they arrive only when the host reports the advert played.</summary>
@@ -305,6 +341,45 @@ public partial class UIManager
         }
     }
 
+    // True, with NoMoney shown for its second, when the coins do not cover coin good index's price.
+    private bool SaysNoMoneyFor(int index)
+    {
+        if (COINS >= specialGoodsPrice[index])
+        {
+            return false;
+        }
+
+        ShowPopup(NoMoney, nameof(CloseNoMoney));
+        return true;
+    }
+
+    // The won moment of the shown category's good: its picture, over the shop until the player answers it.
+    private void ShowWonGoods(int good)
+    {
+        wonCategory = classifyIndex;
+        wonGood = good;
+        if (randomUnlockWonImage.IsAlive())
+        {
+            var grid = shopGrid[classifyIndex].Node;
+            randomUnlockWonImage.Picture = good < grid.ChildCount ? grid.GetChild(good).Find(WidgetNames.Shop.GoodPicture)?.SceneObject.GetComponent<Arrowcube.Engine.UI.Image>()?.Picture : null;
+        }
+
+        if (randomUnlockWon.IsAlive())
+        {
+            randomUnlockWon.SetActive(true);
+        }
+    }
+
+    private void HideWonGoods()
+    {
+        wonCategory = -1;
+        wonGood = -1;
+        if (randomUnlockWon.IsAlive())
+        {
+            randomUnlockWon.SetActive(false);
+        }
+    }
+
     private void ShowPopup(SceneObject? popup, string closer)
     {
         if (popup.IsAlive())
@@ -383,6 +458,7 @@ public partial class UIManager
         // A purchase whose shop file failed meanwhile was undone: its good stays masked.
         SetMask(wonCell, !IsOwned(DataManager.Get().gameData, classifyIndex, wonCell + CoinGoodsCount));
         UpdateRandomUnlockButton();
+        ShowWonGoods(wonCell + CoinGoodsCount);
         uiBlock = false;
     }
 }

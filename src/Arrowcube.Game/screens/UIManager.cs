@@ -133,6 +133,12 @@ public partial class UIManager : SingletonSceneComponent<UIManager>, IPerFrame
     public SceneObject? Max;
     public SceneObject? NoMoney;
 
+    /// <summary>The moment a random unlock ends on: the good won, with a button to use it at once.</summary>
+    public SceneObject? randomUnlockWon;
+
+    /// <summary>The won good's picture in that moment.</summary>
+    public Image? randomUnlockWonImage;
+
     // Level Select UI
     public Image? difficultyImage;
     public Picture[] difficultyImages = [];

@@ -10,7 +10,8 @@ namespace Arrowcube.Harness.Autoplay;
 /// complete screen on to the next level, back to the menu, into the shop, and on the blocks'
 /// tab it spends its coins. It buys the first coin good while the coins cover it and it is not
 /// owned, then random-unlocks while the coins reach the price and a locked random good is
-/// left, waiting out each roulette, and selects every good it gains. It is done when neither
+/// left, waiting out each roulette, and selects every good it gains (a won one from the moment
+/// the roulette ends on, with its use button). It is done when neither
 /// is possible.
 /// </summary>
 internal sealed class AutoplayShopper(World world, ButtonAim buttons)
@@ -54,6 +55,13 @@ internal sealed class AutoplayShopper(World world, ButtonAim buttons)
         var shop = DataManager.Get().gameData;
         var owned = shop.shopUnlockState[Blocks].unlockState;
         NoteWonGood(owned);
+
+        // A random unlock ends on the good won; the player uses it there and then.
+        if (screens.randomUnlockWon.IsAlive() && screens.randomUnlockWon.ActiveSelf)
+        {
+            return Click(screens.SHOP, WidgetNames.Shop.UseWon);
+        }
+
         if (screens.classifyIndex != Blocks)
         {
             return Click(screens.SHOP, BlocksTab);

@@ -112,11 +112,11 @@ internal sealed class StandInOverlays
     {
         var page = StandInWidgets.Stretched(parent, WidgetNames.HostOverlays.QuitQuestion);
         page.SetActive(false);
+        page.AddComponent<GamePause>();
         StandInWidgets.Dimmer(page.Node);
         var card = StandInWidgets.Card(page.Node, WidgetNames.HostOverlays.Card, Placement.Centre(880f, 700f), StandInPalette.Paper).Node;
 
-        // The phone's host asks this, not the game: the amber tag says it is the stand-in's.
-        StandInWidgets.Tag(card, new Placement(new Vector2(0f, 1f), new Vector2(240f, 72f), new Vector2(60f, -60f)), "模拟");
+        // The question is the game's own on the desktop, so it carries no amber tag; the game pauses beneath it.
         StandInWidgets.Label(card, "Title", Top(760f, 110f, -170f), "退出游戏？", StandInWidgets.TitleSize, bold: true, StandInPalette.Ink);
         StandInWidgets.Label(card, "Body", Top(760f, 100f, -290f), "箭头方块将会关闭。", StandInWidgets.SmallPrintSize, bold: false, StandInPalette.Ink);
         void KeepPlaying() => page.SetActive(false);

@@ -79,7 +79,7 @@ internal static class StandInWidgets
     /// <summary>A small amber pill that says what it marks is simulated.</summary>
     public static void Tag(SceneNode parent, Placement placement, string text)
     {
-        var tag = Panel(parent, "Tag", placement);
+        var tag = Panel(parent, WidgetNames.HostOverlays.Tag, placement);
         var face = tag.AddComponent<Image>();
         face.Picture = PillPicture;
         face.SliceBorder = StandInPictures.PillSliceBorder;

@@ -34,6 +34,36 @@ public sealed class RoadSceneTests
         });
     }
 
+    [Theory]
+    [InlineData(0, 0f, 1f, 1080, 1920)]
+    [InlineData(2, 0f, 1f, 1080, 1920)]
+    [InlineData(0, -2f, 1.6f, 1080, 1920)]
+    [InlineData(2, -2f, 1.6f, 1080, 1920)]
+    [InlineData(0, 3f, 1.6f, 1080, 1920)]
+    [InlineData(0, -2f, 1.6f, 1280, 720)]
+    public void The_rival_running_beside_the_player_on_the_far_lane_stays_whole_in_view(int lane, float botAhead, float botSize, int width, int height)
+    {
+        using var rig = new RoadSceneRig();
+        rig.Host.SetScreenSize(width, height);
+        rig.Player.PlaceAtStart(lane, 10f);
+        rig.Bot.PlaceAtStart(RoadRunner.LaneCount - 1 - lane, 10f + botAhead);
+        rig.Bot.Node.LocalScale = new Vector3(botSize);
+        rig.Host.RunFrames(2);
+
+        var camera = Arrowcube.Engine.Rendering.Camera.Main!;
+        foreach (var runner in new[] { rig.Player, rig.Bot })
+        {
+            var place = runner.Node.Position;
+            var half = 0.45f * runner.Size;
+            foreach (var corner in new[] { new Vector3(-half, 0f, -half), new Vector3(half, 0f, -half), new Vector3(-half, 2f * half, -half), new Vector3(half, 2f * half, -half) })
+            {
+                var point = camera.WorldToScreenPoint(place + corner);
+                Assert.InRange(point.X, 0f, width);
+                Assert.InRange(point.Y, 0f, height);
+            }
+        }
+    }
+
     [Fact]
     public void Crossing_the_finish_reports_the_road_and_lays_it_again_with_both_runners_back_at_the_start()
     {

@@ -140,6 +140,32 @@ public sealed class FrontPanelTests
     }
 
     [Fact]
+    public void The_privacy_statement_shows_that_it_scrolls_until_its_end_is_read()
+    {
+        using var rig = new MainSceneRig(channel: "1");
+        rig.Click(rig.MenuEntry(WidgetNames.Menu.Privacy));
+        var panel = Assert.Single(rig.Panels(WidgetNames.FrontPanels.PrivacyPanel));
+        var scroll = panel.GetComponentInChildren<ScrollView>()!;
+        var track = panel.Node.Find(WidgetNames.FrontPanels.ScrollTrackPath)!.SceneObject.GetComponent<UiRect>()!;
+        var thumb = panel.Node.Find(WidgetNames.PathOf(WidgetNames.FrontPanels.ScrollTrackPath, WidgetNames.FrontPanels.ScrollThumb))!.SceneObject.GetComponent<UiRect>()!;
+        var more = panel.Node.Find(WidgetNames.PathOf(WidgetNames.FrontPanels.Popup, WidgetNames.FrontPanels.MoreBelow))!.SceneObject;
+        rig.Host.RunFrame();
+
+        // At the top: a thumb as long as the share of the text in view, at the track's top, and the caption saying there is more.
+        var share = scroll.Viewport!.ComputedSize.Y / scroll.Content!.ComputedSize.Y;
+        Assert.InRange(share, 0.05f, 0.95f);
+        Assert.Equal(track.ScreenBox.Height * share, thumb.ScreenBox.Height, 1);
+        Assert.Equal(track.ScreenBox.Max.Y, thumb.ScreenBox.Max.Y, 1);
+        Assert.True(more.ActiveSelf);
+
+        scroll.ScrollBy(scroll.Range);
+        rig.Host.RunFrame();
+
+        Assert.Equal(track.ScreenBox.Y, thumb.ScreenBox.Y, 1);
+        Assert.False(more.ActiveSelf);
+    }
+
+    [Fact]
     public void The_splash_shows_for_a_second_then_the_main_scene_starts_with_the_channel_reported_meanwhile()
     {
         using var rig = new MainSceneRig(channel: "1", fromSplash: true);

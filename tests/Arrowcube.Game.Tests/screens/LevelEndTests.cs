@@ -35,7 +35,8 @@ public sealed class LevelEndTests
         rig.Host.RunFrame();
 
         Assert.Equal(caption, screens.levelCompleteRewardText!.Text);
-        Assert.Equal(new Vector3((slot * 135f) - 270f, 140f, 0f), screens.levelCompleteRewardRoot!.LocalPosition);
+        // The reward chip stands in one place, over the bar's middle, whichever slot pays.
+        Assert.Equal(new Vector3(0f, 140f, 0f), screens.levelCompleteRewardRoot!.LocalPosition);
         Assert.Equal(new Vector3(1f, 0f, 1f), screens.levelCompleteRewardRoot.LocalScale);
         Assert.Same(UiPictures.LevelCompleteRewardSprites()[UIManager.IsBombSlot(slot) ? 1 : 0], screens.levelCompleteRewardImage!.Picture);
         Assert.Equal(barBefore, screens.levelCompleteProgress!.FillFraction, 3);

@@ -135,6 +135,28 @@ public sealed class ShopTests
         Assert.False(rig.Screens.NoMoney.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    public void A_coin_good_the_coins_do_not_cover_says_NoMoney_for_a_second_and_changes_nothing(int good, bool onTile)
+    {
+        using var rig = new MainSceneRig(prefs => prefs.SetInteger(PreferenceKeys.Coins, 999));
+        rig.Screens.SetShop();
+
+        rig.Click(onTile ? Good(rig, 0, good) : BuyButton(rig, 0, good));
+
+        Assert.True(rig.Screens.NoMoney!.ActiveSelf);
+        Assert.Equal(999, UIManager.COINS);
+        Assert.True(rig.Screens.buyButton[0][good]!.ActiveSelf);
+        Assert.Equal(new GameData().shopUnlockState[0].unlockState, DataManager.Get().gameData.shopUnlockState[0].unlockState);
+        Assert.Equal(GameData.DefaultGood, DataManager.Get().gameData.shopSelectedIndex[0]);
+        Assert.False(File.Exists(GameDataFiles.GameDataPath));
+        rig.Host.RunSeconds(1f);
+        Assert.False(rig.Screens.NoMoney.ActiveSelf);
+    }
+
     [Fact]
     public void The_last_locked_random_good_is_won_at_once_without_a_roulette_and_the_button_goes()
     {
@@ -224,6 +246,46 @@ public sealed class ShopTests
         Assert.Equal(0f, rig.PanelX(rig.Screens.SHOP));
         rig.Screens.CloseShop();
         Assert.Equal(UIManager.OffScreenX, rig.PanelX(rig.Screens.SHOP));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(6, true)]
+    [InlineData(6, false)]
+    public void A_random_unlock_ends_by_showing_the_won_good_whose_use_button_selects_it(int locked, bool use)
+    {
+        var shop = new GameData();
+        var owned = shop.shopUnlockState[0].unlockState;
+        Array.Fill(owned, true, UIManager.CoinGoodsCount, GameData.GoodsPerCategory[0] - UIManager.CoinGoodsCount - locked);
+        using var rig = new MainSceneRig(prefs =>
+        {
+            prefs.SetInteger(PreferenceKeys.Coins, 500);
+            File.WriteAllBytes(GameDataFiles.GameDataPath, GameDataFiles.EncodeGameData(shop));
+        });
+        var before = (bool[])owned.Clone();
+        rig.Screens.SetShop();
+        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, WidgetNames.Shop.RandomUnlock));
+        var won = Enumerable.Range(0, before.Length).Single(i => !before[i] && DataManager.Get().gameData.shopUnlockState[0].unlockState[i]);
+        var moment = rig.Screens.randomUnlockWon!;
+        Assert.Equal(locked > 1, !moment.ActiveSelf);
+
+        // Once the roulette settles, the moment shows the good won; the good is not selected by itself.
+        Assert.True(rig.Host.RunUntil(() => !rig.Screens.uiBlock, 400));
+        rig.Host.RunSeconds(2f);
+        Assert.True(moment.ActiveSelf);
+        var picture = rig.Screens.shopGrid[0].Node.GetChild(won).Find(WidgetNames.Shop.GoodPicture)!.SceneObject.GetComponent<Image>()!.Picture;
+        Assert.Same(picture, rig.Screens.randomUnlockWonImage!.Picture);
+        Assert.Equal(GameData.DefaultGood, DataManager.Get().gameData.shopSelectedIndex[0]);
+        Assert.True(rig.Screens.shopButtonSelected[0][GameData.DefaultGood]!.ActiveSelf);
+
+        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, use ? WidgetNames.Shop.UseWon : WidgetNames.Shop.KeepWon));
+
+        Assert.False(moment.ActiveSelf);
+        var selected = use ? won : GameData.DefaultGood;
+        Assert.Equal(selected, DataManager.Get().gameData.shopSelectedIndex[0]);
+        Assert.Equal(Enumerable.Range(0, owned.Length).Select(i => i == selected), rig.Screens.shopButtonSelected[0].Select(mark => mark!.ActiveSelf));
+        Assert.Equal(selected, ReadBack().Selected[0]);
+        Assert.Equal(0f, rig.PanelX(rig.Screens.SHOP));
     }
 
     [Fact]
@@ -336,6 +398,7 @@ public sealed class ShopTests
         rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, WidgetNames.Shop.RandomUnlock));
         rig.Host.RunSeconds(3.5f);
         var won = Enumerable.Range(4, 6).Single(i => DataManager.Get().gameData.shopUnlockState[1].unlockState[i]);
+        rig.Click(rig.ButtonNamed(rig.Screens.SHOP!, WidgetNames.Shop.KeepWon));
         rig.Click(Good(rig, 1, won));
 
         rig.Restart();

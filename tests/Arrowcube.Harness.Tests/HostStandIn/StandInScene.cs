@@ -9,8 +9,8 @@ namespace Arrowcube.Harness.Tests.HostStandIn;
 /// A headless world with the stand-in host installed first (as the program does), a host
 /// log in a temporary folder and the debug log written down. The scene is the game's two
 /// host bridges alone, on objects named after them as the main scene names them (where the
-/// host sends its callbacks), or the real main scene, which carries them, over a data
-/// folder in the same temporary folder.
+/// host sends its callbacks), or the real main scene or road scene, which carry them, over a
+/// data folder in the same temporary folder.
 /// </summary>
 internal sealed class StandInScene : IDisposable
 {
@@ -18,7 +18,7 @@ internal sealed class StandInScene : IDisposable
     private readonly StandInHost standIn = new();
     private readonly List<(LogLevel Level, string Message)> log = [];
 
-    public StandInScene(HostStandInSettings? settings = null, bool withScreen = false, bool withMainScene = false)
+    public StandInScene(HostStandInSettings? settings = null, bool withScreen = false, bool withMainScene = false, bool withRoadScene = false)
     {
         Host = new HeadlessHost();
         Host.World.DataFolderPath = folder.CreateSubdirectory("data").FullName;
@@ -32,9 +32,9 @@ internal sealed class StandInScene : IDisposable
         LogPath = Path.Combine(folder.FullName, "host.jsonl");
         standIn.Install(Host.World, (settings ?? new HostStandInSettings()) with { HostLogPath = LogPath });
         Application = (DesktopHostApplication)Host.World.HostBridge.Host!;
-        if (withMainScene)
+        if (withMainScene || withRoadScene)
         {
-            GameScenes.Open(Host.World, MainScene.BuildIndex);
+            GameScenes.Open(Host.World, withRoadScene ? RoadScene.BuildIndex : MainScene.BuildIndex);
             Host.RunFrame();
         }
         else

@@ -29,6 +29,16 @@ public class WindowSizeTests
         Assert.False(WindowSize.TryParse(text, out _));
     }
 
+    [Theory]
+    [InlineData(300, 300, 360, 600)]
+    [InlineData(1280, 300, 1280, 600)]
+    [InlineData(200, 960, 360, 960)]
+    [InlineData(540, 960, 540, 960)]
+    public void A_window_is_never_smaller_than_its_text_can_be_read_in(int width, int height, int openWidth, int openHeight)
+    {
+        Assert.Equal(new WindowSize(openWidth, openHeight), new WindowSize(width, height).AtLeast(WindowSize.WindowMinimum));
+    }
+
     [Fact]
     public void The_size_in_force_depends_on_the_mode_unless_one_was_asked_for()
     {

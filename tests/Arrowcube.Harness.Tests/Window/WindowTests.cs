@@ -61,6 +61,7 @@ public sealed class WindowTests(XServer server) : IClassFixture<XServer>
     [WindowTheory]
     [InlineData(new[] { "--size", "540x960" }, 540, 960)]
     [InlineData(new[] { "--size", "800x600" }, 800, 600)]
+    [InlineData(new[] { "--size", "300x300" }, 360, 600)]
     [InlineData(new[] { "--fullscreen" }, 1280, 1024)]
     [InlineData(new[] { "--size", "2000x3000" }, 682, 1024)]
     public void Every_window_shape_shows_the_whole_interface_and_only_background_beside_it(string[] shape, int width, int height)

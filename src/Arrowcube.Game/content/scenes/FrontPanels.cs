@@ -18,6 +18,7 @@ internal static class FrontPanels
     public const string ConfirmCaption = "确定";
     public const string AgeTitle = "适龄提示";
     public const string AgeCloseCaption = "知道了";
+    public const string MoreBelowCaption = "向下滑动，查看全文";
 
     /// <summary>The privacy statement, written for this game as it is: a desktop game that keeps everything on the computer.</summary>
     public const string PrivacyStatement =
@@ -47,7 +48,10 @@ internal static class FrontPanels
     private const float StatementLineSpacing = 1.45f;
     private const float CardHeight = 1560f;
     private const float ViewWidth = 820f;
-    private const float ViewHeight = 1040f;
+    private const float ViewHeight = 980f;
+    private const float ViewY = 20f;
+    private const float TrackGap = 24f;
+    private const float TrackWidth = 14f;
 
     public static void Register(World world)
     {
@@ -62,7 +66,7 @@ internal static class FrontPanels
         var popup = Card(root, WidgetNames.FrontPanels.Popup, CardHeight);
         Label("Title", popup, Centre, new Vector2(0f, 640f), new Vector2(700f, 110f), PrivacyTitle, TitleSize, bold: true);
 
-        var view = Rect(WidgetNames.FrontPanels.ScrollView, popup, Centre, new Vector2(0f, 20f), new Vector2(ViewWidth, ViewHeight));
+        var view = Rect(WidgetNames.FrontPanels.ScrollView, popup, Centre, new Vector2(0f, ViewY), new Vector2(ViewWidth, ViewHeight));
         var viewport = Fill(WidgetNames.FrontPanels.Viewport, view.Node);
         viewport.ClipsChildren = true;
         var surface = viewport.SceneObject.AddComponent<Image>();
@@ -78,6 +82,7 @@ internal static class FrontPanels
         var scroll = view.SceneObject.AddComponent<ScrollView>();
         scroll.Viewport = viewport;
         scroll.Content = text;
+        ShowsItScrolls(popup, scroll);
 
         var confirm = Button(WidgetNames.FrontPanels.Confirm, popup, Centre, new Vector2(0f, -640f), new Vector2(520f, 150f), UiPictureKind.ButtonPrimary, UiPictureKind.IconCheck, ConfirmCaption, onClick: null);
         root.AddComponent<PrivacyView>();
@@ -107,6 +112,27 @@ internal static class FrontPanels
         return root;
     }
 
+    // A thin track beside the view with its thumb, and under the view a caption while more lies below.
+    private static void ShowsItScrolls(SceneNode popup, ScrollView scroll)
+    {
+        var track = Rect(WidgetNames.FrontPanels.ScrollTrack, popup, Centre, new Vector2((ViewWidth / 2f) + TrackGap, ViewY), new Vector2(TrackWidth, ViewHeight));
+        var rail = track.SceneObject.AddComponent<Image>();
+        rail.Color = UiPalette.Ink with { A = 0.12f };
+        rail.CatchesPointer = false;
+        var thumb = Rect(WidgetNames.FrontPanels.ScrollThumb, track.Node, Top, Vector2.Zero, new Vector2(TrackWidth, ViewHeight));
+        var grip = thumb.SceneObject.AddComponent<Image>();
+        grip.Color = UiPalette.Ink with { A = 0.5f };
+        grip.CatchesPointer = false;
+        var more = Label(WidgetNames.FrontPanels.MoreBelow, popup, Centre, new Vector2(0f, ViewY - (ViewHeight / 2f) - 34f), new Vector2(ViewWidth, 48f), MoreBelowCaption, SmallSize, bold: false);
+        more.Color = UiPalette.Ink with { A = 0.6f };
+
+        var hint = scroll.SceneObject.AddComponent<ScrollHint>();
+        hint.View = scroll;
+        hint.Track = track;
+        hint.Thumb = thumb;
+        hint.MoreBelow = more.SceneObject;
+    }
+
     // Escape and Enter both press the panel's one button, which removes the panel.
     private static void AnswerKeys(SceneObject root, Button button)
     {
@@ -119,7 +145,9 @@ internal static class FrontPanels
     {
         var root = SceneObject.CreateTemplate(name);
         root.AddComponent<Canvas>().SortOrder = SortOrder;
-        Picture(Fill("Dim", root.Node), UiPictureKind.DimOverlay, UiPalette.Dim, catchesPointer: true).PreserveAspect = false;
+        var dim = Picture(Fill(WidgetNames.Panel.Dim, root.Node), UiPictureKind.DimOverlay, UiPalette.Dim, catchesPointer: true);
+        dim.PreserveAspect = false;
+        dim.ReachesScreenEdges = true;
         return root;
     }
 

@@ -17,13 +17,16 @@ internal static class GameOverScreen
     public const string ReviveCaption = "复活 +10步";
     public const string RetryCaption = "重试";
 
+    private const float TitleY = 455f;
+
     public static void Build(SceneNode canvas, UIManager ui)
     {
-        var card = DimmedPanel(WidgetNames.GameOver.Screen, canvas, 1280f, out var screen);
+        // The card's top stays clear below the game screen's level select button, which it does not cover.
+        var card = DimmedPanel(WidgetNames.GameOver.Screen, canvas, 1160f, out var screen);
         ui.GAMEOVER = screen;
 
-        var title = Label("Title", card, Centre, new Vector2(0f, 480f), new Vector2(820f, 110f), Title, TitleSize, bold: true);
-        Animate(title.SceneObject, UIManager.FailAnimations, Motion.SlideIn(new Vector2(0f, 480f), new Vector2(0f, 60f), 0.4f));
+        var title = Label("Title", card, Centre, new Vector2(0f, TitleY), new Vector2(820f, 110f), Title, TitleSize, bold: true);
+        Animate(title.SceneObject, UIManager.FailAnimations, Motion.SlideIn(new Vector2(0f, TitleY), new Vector2(0f, 60f), 0.4f));
 
         var face = Rect("Face", card, Centre, new Vector2(0f, 230f), new Vector2(300f));
         ui.gameOverEmoji = Slot(face);

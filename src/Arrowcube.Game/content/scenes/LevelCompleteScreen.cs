@@ -95,9 +95,8 @@ internal static class LevelCompleteScreen
         BuildRewardBubble(bar.Node, ui);
     }
 
-    // The bubble grows up out of its gift once the bar has arrived, then bobs while the card is up.
-    // It is as wide as its longest caption needs and no wider, so over the end gifts it keeps
-    // clear of the card's edges.
+    // The bubble grows up over the bar's middle once the bar has arrived, then bobs while the
+    // card is up. It is as wide as its longest caption needs and no wider.
     private static void BuildRewardBubble(SceneNode bar, UIManager ui)
     {
         var captionWidth = RewardCaptions(ui).Max(caption => EstimateWidth(caption, ButtonTextSize));

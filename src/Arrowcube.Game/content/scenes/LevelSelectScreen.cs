@@ -23,9 +23,10 @@ internal static class LevelSelectScreen
     public const int Pages = 3;
 
     private const float CardHeight = 1280f;
-    private const float TileSize = 168f;
+    // Five tiles to a row, their outer edges well inside the card's and the tab bar's.
+    private const float TileSize = 150f;
     private const int Columns = 5;
-    private const float ColumnSpacing = 180f;
+    private const float ColumnSpacing = 168f;
     private const float RowSpacing = 204f;
     private const float PagesY = -20f;
     private const float TabVeilSize = 100f;

@@ -47,7 +47,7 @@ public static class MainScene
         // Before any manager wakes: each reads and writes the progress of the levels it is built with.
         var levelPack = preparations.Levels.Await();
         LevelProgressPlace.Current = LevelProgressPlace.Of(levelPack);
-        BuildStage();
+        BuildStage().SceneObject.AddComponent<WindowFraming>();
         BuildSounds(preparations.Sounds.Take());
         BuildData(preparations);
         HostBridges.Create();

@@ -12,7 +12,8 @@ using static UiKit;
 /// price on a gold buy button while not owned, then its random goods three to a row, veiled
 /// and locked until won; the highlight that hops over them during a random unlock lies in
 /// the same frame. At the bottom: the random unlock with its price and the advert for
-/// coins. Two popups say "wait" and "not enough coins".
+/// coins. Two popups say "wait" and "not enough coins", and a random unlock ends on a card
+/// over the whole shop that shows the good won, with a button to use it at once.
 /// </summary>
 internal static class ShopScreen
 {
@@ -22,6 +23,9 @@ internal static class ShopScreen
     public const string RandomUnlockCaption = "随机解锁";
     public const string MaxCaption = "正在解锁，请稍候";
     public const string NoMoneyCaption = "金币不足";
+    public const string WonTitle = "恭喜获得";
+    public const string UseWonCaption = "立即使用";
+    public const string KeepWonCaption = "知道了";
 
     // The card's picture, shadow and all, stands a little above the banner's strip, so a
     // banner never covers the random unlock, its price or the advert for coins; its
@@ -89,6 +93,35 @@ internal static class ShopScreen
         BuildBottomButtons(card, ui);
         ui.Max = Popup(card, "Max", MaxCaption);
         ui.NoMoney = Popup(card, "NoMoney", NoMoneyCaption);
+        BuildWonMoment(screen.Node, ui);
+    }
+
+    /// <summary>
+    /// The won moment, over the shop card (and over the window, so nothing else of the shop
+    /// takes the pointer while it shows): the good's picture on its tile, its use button and
+    /// the one that leaves it for later. Escape leaves it; Enter uses the good.
+    /// </summary>
+    private static void BuildWonMoment(SceneNode screen, UIManager ui)
+    {
+        var moment = Fill(WidgetNames.Shop.Won, screen);
+        var shade = Picture(moment, UiPictureKind.DimOverlay, UiPalette.Dim, catchesPointer: true);
+        shade.PreserveAspect = false;
+        shade.ReachesScreenEdges = true;
+
+        var card = Rect(WidgetNames.Panel.Card, moment.Node, Centre, new Vector2(0f, CardY), new Vector2(760f, 940f));
+        Picture(card, UiPictureKind.PanelCard, catchesPointer: true);
+        Label("Title", card.Node, Centre, new Vector2(0f, 330f), new Vector2(640f, 110f), WonTitle, TitleSize, bold: true);
+        var tile = Rect("Tile", card.Node, Centre, new Vector2(0f, 100f), new Vector2(300f));
+        Picture(tile, UiPictureKind.ShopGoodTile);
+        ui.randomUnlockWonImage = Slot(Rect(WidgetNames.Shop.GoodPicture, tile.Node, Centre, new Vector2(0f, 5f), new Vector2(PictureSize * 300f / CellSize)));
+
+        var use = Button(WidgetNames.Shop.UseWon, card.Node, Centre, new Vector2(0f, -165f), new Vector2(560f, 150f), UiPictureKind.ButtonPrimary, UiPictureKind.IconCheck, UseWonCaption, ui.UseWonGoods);
+        var keep = TextButton(WidgetNames.Shop.KeepWon, card.Node, Centre, new Vector2(0f, -330f), new Vector2(400f, 120f), UiPictureKind.ButtonSecondary, KeepWonCaption, ButtonTextSize, ui.CloseWonGoods);
+        var layer = moment.SceneObject.AddComponent<UiLayer>();
+        layer.Close = keep.Click;
+        layer.DefaultButton = use;
+        moment.SceneObject.SetActive(false);
+        ui.randomUnlockWon = moment.SceneObject;
     }
 
     private static Button BuildHeader(SceneNode card, UIManager ui)

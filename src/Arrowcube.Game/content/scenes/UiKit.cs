@@ -113,7 +113,7 @@ internal static class UiKit
     /// <summary>The dimmed game behind a panel, over the whole window; it stops the pointer so nothing under the panel is touched.</summary>
     private static void Dim(SceneNode screen)
     {
-        var dim = Picture(Fill("Dim", screen), UiPictureKind.DimOverlay, UiPalette.Dim, catchesPointer: true);
+        var dim = Picture(Fill(WidgetNames.Panel.Dim, screen), UiPictureKind.DimOverlay, UiPalette.Dim, catchesPointer: true);
         dim.PreserveAspect = false;
         dim.ReachesScreenEdges = true;
     }

@@ -22,6 +22,9 @@ public static class WidgetNames
 
         /// <summary>The round close button in a card's corner.</summary>
         public const string Close = "Close";
+
+        /// <summary>The dimmed game behind the card, over the whole window.</summary>
+        public const string Dim = "Dim";
     }
 
     /// <summary>The main menu.</summary>
@@ -95,6 +98,11 @@ public static class WidgetNames
         /// <summary>Under the random unlock, its price.</summary>
         public const string Price = "Price";
 
+        // The moment a random unlock ends on, and its two answers: use the good won now, or later.
+        public const string Won = "Won";
+        public const string UseWon = "UseWon";
+        public const string KeepWon = "KeepWon";
+
         // A good's children: its picture, the buy button of a coin good, the mask of a random good, the selection mark.
         public const string GoodPicture = "Picture";
         public const string GoodBuyButton = "buybtn";
@@ -135,6 +143,14 @@ public static class WidgetNames
         public const string Text = "text";
         public const string Confirm = "confirmbtn";
 
+        // Beside the statement's view, its scroll track and thumb; under it, the caption that says more lies below.
+        public const string ScrollTrack = "track";
+        public const string ScrollThumb = "thumb";
+        public const string MoreBelow = "more";
+
+        /// <summary>The child path of the statement's scroll track.</summary>
+        public const string ScrollTrackPath = $"{Popup}/{ScrollTrack}";
+
         /// <summary>The child path of the privacy statement's text.</summary>
         public const string PrivacyTextPath = $"{Popup}/{ScrollView}/{Viewport}/{Text}";
 
@@ -168,6 +184,10 @@ public static class WidgetNames
         public const string Dim = "Dim";
 
         public const string Card = "Card";
+
+        /// <summary>The amber tag on a card that says the page is simulated.</summary>
+        public const string Tag = "Tag";
+
         public const string Close = "Close";
         public const string Done = "Done";
         public const string KeepPlaying = "Keep Playing";
