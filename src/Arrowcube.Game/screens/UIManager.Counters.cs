@@ -42,6 +42,8 @@ public partial class UIManager
         {
             RevealOnce(guide, PreferenceKeys.Guide);
         }
+
+        ShowTeaching(level);
     }
 
     public void UpdateCount(int count)
@@ -127,6 +129,8 @@ public partial class UIManager
         {
             levelCompleteCoinsText.Text = shown;
         }
+
+        UpdateHintButton();
     }
 
     private void UpdateBomb()
