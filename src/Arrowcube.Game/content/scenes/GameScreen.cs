@@ -120,11 +120,11 @@ internal static class GameScreen
     // Under the top bar, the two marks of the arrows that point at the player or away, each with its line.
     private static void BuildMarksCard(SceneNode root, UIManager ui)
     {
-        var card = Rect(WidgetNames.Game.MarksCard, root, Top, new Vector2(0f, -440f), new Vector2(780f, 340f));
+        var card = Rect(WidgetNames.Game.MarksCard, root, Top, new Vector2(0f, -410f), new Vector2(780f, 290f));
         Picture(card, UiPictureKind.PanelCard);
         card.SceneObject.AddComponent<TapHint>();
-        MarkRow(card.Node, "Towards", 60f, UiPictureKind.MarkTowards, MarkTowardsCaption);
-        MarkRow(card.Node, "Away", -60f, UiPictureKind.MarkAway, MarkAwayCaption);
+        MarkRow(card.Node, "Towards", 52f, UiPictureKind.MarkTowards, MarkTowardsCaption);
+        MarkRow(card.Node, "Away", -52f, UiPictureKind.MarkAway, MarkAwayCaption);
         card.SceneObject.SetActive(false);
         ui.marksCard = card.SceneObject;
     }
