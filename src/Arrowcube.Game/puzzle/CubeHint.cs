@@ -61,16 +61,18 @@ public class CubeHint : SingletonSceneComponent<CubeHint>, IPerFrame
         return best;
     }
 
+    /// <summary>Whether the level on screen has a cube that can leave now, for a hint to show.</summary>
+    public static bool CanShow() => Candidate() is not null;
+
     /// <summary>Shows a cube of the level on screen that can leave now; false when there is none to show.</summary>
     public bool TryShow()
     {
-        var levels = LevelManager.Get();
-        if (!levels.bp.IsAlive() || Camera.Main is not { } camera || FindFree(levels.bp, camera.Node.Position) is not { } block)
+        if (Candidate() is not { } block)
         {
             return false;
         }
 
-        shownIn = levels.bp;
+        shownIn = LevelManager.Get().bp;
         Shown = block;
         return true;
     }
@@ -99,5 +101,12 @@ public class CubeHint : SingletonSceneComponent<CubeHint>, IPerFrame
         var breath = 0.5f - (0.5f * MathF.Cos(Clock.GameTime * 2f * MathF.PI / BreathSeconds));
         drawer.Glow(Matrix4x4.CreateScale(GlowScale) * block.Node.WorldMatrix, GlowColour.WithAlpha(GlowColour.A * (0.4f + (0.6f * breath))));
         PointerHint.DrawClearPath(drawer, block, shownIn!);
+    }
+
+    // The cube a hint would show now in the level on screen, seen from the camera.
+    private static Block? Candidate()
+    {
+        var field = LevelManager.Get().bp;
+        return field.IsAlive() && Camera.Main is { } camera ? FindFree(field, camera.Node.Position) : null;
     }
 }

@@ -46,7 +46,7 @@ public partial class UIManager
     public void Hint()
     {
         var hint = CubeHint.Get();
-        if (!IsGame() || GameManager.Get().BlockClick || hint.IsShowing)
+        if (!IsGame() || GameManager.Get().BlockClick || hint.IsShowing || !CubeHint.CanShow())
         {
             return;
         }

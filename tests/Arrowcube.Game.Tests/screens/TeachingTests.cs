@@ -184,4 +184,20 @@ public sealed class TeachingTests
         Assert.NotNull(CubeHint.Get().Shown);
         Assert.Equal(UIManager.HintPrice - 1, UIManager.COINS);
     }
+
+    [Theory]
+    [InlineData(120)]
+    [InlineData(0)]
+    public void With_no_cube_that_can_leave_the_hint_takes_no_coins_and_asks_no_advert(int coins)
+    {
+        using var rig = new MainSceneRig(store => store.SetInteger(PreferenceKeys.Coins, coins));
+        rig.UseLevels(MainSceneRig.Line(3, (0f, EscapeDirection.Right), (1f, EscapeDirection.Left)));
+        rig.EnterGame();
+
+        rig.Click(rig.ButtonNamed(rig.Screens.GAME!, WidgetNames.Game.Hint));
+
+        Assert.Null(CubeHint.Get().Shown);
+        Assert.Equal(coins, UIManager.COINS);
+        Assert.Equal(0, rig.Application.CountOf(HostCalls.PlayAd));
+    }
 }

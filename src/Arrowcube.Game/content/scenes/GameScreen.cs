@@ -72,7 +72,7 @@ internal static class GameScreen
     {
         var row = Rect(WidgetNames.Game.CubesGauge, card, Bottom, new Vector2(0f, shadow + 22f), new Vector2(440f, 56f));
         var gauge = row.SceneObject.AddComponent<CubesGauge>();
-        var track = Rect("Track", row.Node, Left, new Vector2(0f, 0f), new Vector2(180f, 32f));
+        var track = Rect("Track", row.Node, Left, Vector2.Zero, new Vector2(160f, 32f));
         Picture(track, UiPictureKind.ProgressTrack);
         gauge.fill = Picture(Fill("Fill", track.Node), UiPictureKind.ProgressFill);
         gauge.fill.PreserveAspect = false;
