@@ -50,6 +50,12 @@ public static class PreferenceKeys
     /// <summary>Flag: the bomb button has been revealed.</summary>
     public const string BombButton = "bomb";
 
+    /// <summary>Flag: the player has tapped a cube while the first level's tap hint showed, so it shows no more.</summary>
+    public const string TapGuide = "tapGuide";
+
+    /// <summary>Flag: the card that explains the marks of arrows towards and away from the player has been shown.</summary>
+    public const string MarksCard = "marksCard";
+
     /// <summary>Integer keys of the item shop: this prefix followed by the item index in decimal.</summary>
     public const string ItemUnlockedPrefix = "ITEMUNLOCKED";
 

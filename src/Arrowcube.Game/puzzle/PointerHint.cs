@@ -67,6 +67,28 @@ public class PointerHint : Component, IPerFrame
         CrossOut(obstacle, block);
     }
 
+    /// <summary>
+    /// Draws <paramref name="block"/> of <paramref name="field"/> as the pointer shows a cube
+    /// whose path is clear: its outline and its lane to the edge of the field, ending in an
+    /// arrowhead. Used for a cube shown without the pointer over it (the hint).
+    /// </summary>
+    public static void DrawClearPath(GuideDrawer drawer, Block block, BlocksParent field)
+    {
+        ArgumentNullException.ThrowIfNull(drawer);
+        ArgumentNullException.ThrowIfNull(block);
+        ArgumentNullException.ThrowIfNull(field);
+        var direction = GetLocalVectorFromDirection(block.Node, block.escapeDirection);
+        if (direction == Vector3.Zero)
+        {
+            return;
+        }
+
+        var half = field.spacing * 0.5f;
+        var centre = block.Node.Position;
+        drawer.Outline(Matrix4x4.CreateScale(OutlineScale) * block.Node.WorldMatrix, OutlineWidth, Outline);
+        drawer.Arrow(centre + (direction * half), centre + (direction * (half + DistanceToFieldEdge(field, block, direction))), LaneWidth, FreeLane);
+    }
+
     // An X on the obstacle's face towards the hovered block, a hair in front of it.
     private void CrossOut(Block obstacle, Block block)
     {

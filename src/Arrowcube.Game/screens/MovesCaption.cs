@@ -7,12 +7,15 @@ namespace QuorSystems;
 /// <summary>
 /// The moves caption's feedback: it pulses as its number drops, so every move spent is felt,
 /// and when few moves are left it turns a warning red and breathes gently until the count
-/// rises again (a revive, a new level).
+/// rises again (a revive, a new level). Few is measured against the cubes still to clear:
+/// every cube needs a move of its own, so the caption warns once fewer than
+/// <see cref="SpareMoves"/> moves are left beyond one per cube, that is when one more bump
+/// would leave no move to spare.
 /// </summary>
 public class MovesCaption : Component, IPerFrame
 {
-    /// <summary>At or below this many moves left the caption warns.</summary>
-    public const int WarningMoves = 5;
+    /// <summary>The caption warns while the moves left fall short of the cubes left plus this many.</summary>
+    public const int SpareMoves = 2;
 
     private const float PulseSeconds = 0.3f;
     private const float PulseGrowth = 0.22f;
@@ -25,10 +28,11 @@ public class MovesCaption : Component, IPerFrame
     private TextLabel? label;
     private Color normal;
     private int shown = int.MinValue;
+    private int cubesLeft;
     private float pulseStart = float.NegativeInfinity;
 
     /// <summary>Whether the caption warns now.</summary>
-    public bool IsWarning => shown != int.MinValue && shown <= WarningMoves;
+    public bool IsWarning => shown != int.MinValue && IsShort(shown, cubesLeft);
 
     /// <summary>Whether the caption is pulsing for a move just spent.</summary>
     public bool IsPulsing => Clock.GameTime - pulseStart < PulseSeconds;
@@ -42,11 +46,12 @@ public class MovesCaption : Component, IPerFrame
         }
 
         shown = count;
-        if (label.IsAlive())
-        {
-            label.Color = IsWarning ? WarningInk : normal;
-        }
+        cubesLeft = CubesOnScreen();
+        Recolour();
     }
+
+    /// <summary>Whether <paramref name="moves"/> left are few for <paramref name="cubes"/> left: fewer than one each and <see cref="SpareMoves"/> more.</summary>
+    public static bool IsShort(int moves, int cubes) => (long)moves < (long)cubes + SpareMoves;
 
     protected override void OnWake()
     {
@@ -56,6 +61,14 @@ public class MovesCaption : Component, IPerFrame
 
     void IPerFrame.OnFrame()
     {
+        // The bomb takes cubes away without spending a move: the warning follows the cubes too.
+        var cubes = CubesOnScreen();
+        if (cubes != cubesLeft)
+        {
+            cubesLeft = cubes;
+            Recolour();
+        }
+
         var now = Clock.GameTime;
         var scale = 1f;
         var pulse = (now - pulseStart) / PulseSeconds;
@@ -69,5 +82,19 @@ public class MovesCaption : Component, IPerFrame
         }
 
         Node.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    private static int CubesOnScreen()
+    {
+        var field = LevelManager.Get().bp;
+        return field.IsAlive() ? field.Node.ChildCount : 0;
+    }
+
+    private void Recolour()
+    {
+        if (label.IsAlive())
+        {
+            label.Color = IsWarning ? WarningInk : normal;
+        }
     }
 }

@@ -42,6 +42,8 @@ public partial class UIManager
         {
             RevealOnce(guide, PreferenceKeys.Guide);
         }
+
+        ShowTeaching(level);
     }
 
     /// <summary>Shows the daily puzzle's caption, with its date, and the moves left.</summary>
@@ -143,6 +145,8 @@ public partial class UIManager
         {
             levelCompleteCoinsText.Text = shown;
         }
+
+        UpdateHintButton();
     }
 
     private void UpdateBomb()

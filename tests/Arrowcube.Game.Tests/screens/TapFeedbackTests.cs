@@ -37,15 +37,19 @@ public sealed class TapFeedbackTests
         Assert.False(caption.IsPulsing);
     }
 
+    // Three cubes left: the caption warns once the moves fall short of them and two more.
     [Theory]
     [InlineData(6, false)]
-    [InlineData(5, true)]
+    [InlineData(5, false)]
+    [InlineData(4, true)]
     [InlineData(0, true)]
-    public void The_moves_caption_warns_at_five_moves_or_fewer_until_the_count_rises(int count, bool warns)
+    public void The_moves_caption_warns_when_the_moves_fall_short_of_the_cubes_left_and_two_until_the_count_rises(int count, bool warns)
     {
         using var rig = new MainSceneRig();
         var caption = rig.Screens.countText!;
         var normal = caption.Color;
+        rig.UseLevels(ThreeBlocks);
+        rig.EnterGame();
 
         rig.Screens.UpdateCount(count);
         Assert.Equal(warns, caption.GetComponent<MovesCaption>()!.IsWarning);

@@ -47,8 +47,8 @@ public sealed class WindowTests(XServer server) : IClassFixture<XServer>
         Assert.True(marked.Length >= 60, $"{marked.Length} rows through the cubes cross four marks or more");
         Assert.True(marked.Distinct().Count() >= 3, $"the rows through the cubes all cross {marked.FirstOrDefault()} marks");
 
-        // The level is framed: below it the background shows through.
-        var below = look.ShareUnlikeBackground(top: 680, bottom: 800, left: 60, right: 400, distance: 30);
+        // The level is framed: below it the background shows through (beside the hint button at the bottom left).
+        var below = look.ShareUnlikeBackground(top: 680, bottom: 800, left: 150, right: 400, distance: 30);
         Assert.True(below < 0.01, $"{below:P0} of the band below the cubes is not background");
 
         // Around them, the background runs from its warm top colour to its cool foot, the

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Arrowcube.Engine;
 using Arrowcube.Engine.Tweening;
@@ -17,6 +18,17 @@ internal static class GameScreen
 {
     public const string GuideCaption = "按住拖动，旋转方块";
 
+    /// <summary>The first level's line under the tapping hand.</summary>
+    public const string TapGuideCaption = "点击方块，让它飞走";
+
+    /// <summary>The marks card's lines: the ring round a dot, and the cross.</summary>
+    public const string MarkTowardsCaption = "圆圈：这块朝你飞出";
+
+    public const string MarkAwayCaption = "叉号：这块向里飞走";
+
+    // The row of the cubes-left gauge under the moves.
+    private const float GaugeRowHeight = 64f;
+
     private const float BombButtonSize = 184f;
     private const float BadgeSize = 84f;
 
@@ -30,7 +42,10 @@ internal static class GameScreen
         var root = screen.Node;
         BuildTopBar(root, ui);
         BuildGuide(root, ui);
+        BuildTapGuide(root, ui);
+        BuildMarksCard(root, ui);
         BuildBottomBar(root, ui);
+        BuildHintBar(root, ui);
     }
 
     private static void BuildTopBar(SceneNode root, UIManager ui)
@@ -44,11 +59,25 @@ internal static class GameScreen
 
         // The card's visible edge lies inside its picture by the shadow band.
         var shadow = UiPictures.PanelShadowMargin;
-        var card = Rect("Captions", bar.Node, Top, new Vector2(0f, shadow - Margin), new Vector2(520f, 272f));
+        var card = Rect("Captions", bar.Node, Top, new Vector2(0f, shadow - Margin), new Vector2(520f, 272f + GaugeRowHeight));
         Picture(card, UiPictureKind.PanelCard);
         ui.levelText = Label("Level", card.Node, Top, new Vector2(0f, -(shadow + 22f)), new Vector2(440f, 84f), UIManager.LevelCaption(0), CaptionSize, bold: true);
-        ui.countText = Label("Moves", card.Node, Bottom, new Vector2(0f, shadow + 26f), new Vector2(440f, 84f), UIManager.CountCaption(0), CaptionSize, bold: true);
+        ui.countText = Label("Moves", card.Node, Bottom, new Vector2(0f, shadow + 26f + GaugeRowHeight), new Vector2(440f, 84f), UIManager.CountCaption(0), CaptionSize, bold: true);
         ui.countText.SceneObject.AddComponent<MovesCaption>();
+        BuildGauge(card.Node, shadow, ui);
+    }
+
+    // Under the moves, the cubes left: a bar that empties as they leave, and their count.
+    private static void BuildGauge(SceneNode card, float shadow, UIManager ui)
+    {
+        var row = Rect(WidgetNames.Game.CubesGauge, card, Bottom, new Vector2(0f, shadow + 22f), new Vector2(440f, 56f));
+        var gauge = row.SceneObject.AddComponent<CubesGauge>();
+        var track = Rect("Track", row.Node, Left, Vector2.Zero, new Vector2(160f, 32f));
+        Picture(track, UiPictureKind.ProgressTrack);
+        gauge.fill = Picture(Fill("Fill", track.Node), UiPictureKind.ProgressFill);
+        gauge.fill.PreserveAspect = false;
+        gauge.caption = Label(Rect("Count", row.Node, Right, Vector2.Zero, new Vector2(244f, 56f)), UIManager.CubesLeftCaption(0, 0), SmallSize + 8f, bold: true, alignment: HorizontalTextAlignment.Right);
+        ui.cubesGauge = gauge;
     }
 
     private static void BuildGuide(SceneNode root, UIManager ui)
@@ -67,6 +96,66 @@ internal static class GameScreen
         Label("Caption", guide.Node, Bottom, new Vector2(0f, 30f), new Vector2(720f, 84f), GuideCaption, CaptionSize, bold: true);
         guide.SceneObject.SetActive(false);
         ui.guide = guide.SceneObject;
+    }
+
+    // The first level's hint to tap: the same hand as the drag guide, its fingertip tapping.
+    private static void BuildTapGuide(SceneNode root, UIManager ui)
+    {
+        var guide = Rect(WidgetNames.Game.TapGuide, root, Bottom, new Vector2(0f, 360f), new Vector2(720f, 400f));
+        guide.SceneObject.AddComponent<TapHint>();
+        var hand = Rect("Hand", guide.Node, Top, Vector2.Zero, new Vector2(256f));
+        Picture(hand, UiPictureKind.GuideTapHint);
+        Animate(hand.SceneObject, "", new Motion(TweenProperty.LocalScale, Vector3.One, new Vector3(0.86f, 0.86f, 1f), 0.45f)
+        {
+            Ease = Ease.InOutSine,
+            Loops = -1,
+            LoopType = LoopType.Yoyo,
+            Autoplay = true,
+        });
+        Label("Caption", guide.Node, Bottom, new Vector2(0f, 30f), new Vector2(720f, 84f), TapGuideCaption, CaptionSize, bold: true);
+        guide.SceneObject.SetActive(false);
+        ui.tapGuide = guide.SceneObject;
+    }
+
+    // Under the top bar, the two marks of the arrows that point at the player or away, each with its line.
+    private static void BuildMarksCard(SceneNode root, UIManager ui)
+    {
+        var card = Rect(WidgetNames.Game.MarksCard, root, Top, new Vector2(0f, -410f), new Vector2(780f, 290f));
+        Picture(card, UiPictureKind.PanelCard);
+        card.SceneObject.AddComponent<TapHint>();
+        MarkRow(card.Node, "Towards", 52f, UiPictureKind.MarkTowards, MarkTowardsCaption);
+        MarkRow(card.Node, "Away", -52f, UiPictureKind.MarkAway, MarkAwayCaption);
+        card.SceneObject.SetActive(false);
+        ui.marksCard = card.SceneObject;
+    }
+
+    private static void MarkRow(SceneNode card, string name, float y, UiPictureKind mark, string caption)
+    {
+        var row = Rect(name, card, Centre, new Vector2(0f, y), new Vector2(640f, 112f));
+        Picture(Rect("Mark", row.Node, Left, Vector2.Zero, new Vector2(104f)), mark);
+        Label(Rect("Caption", row.Node, Right, Vector2.Zero, new Vector2(508f, 84f)), caption, ButtonTextSize, bold: true, alignment: HorizontalTextAlignment.Left);
+    }
+
+    // The hint button at the bottom left, across from the bomb, above where a banner shows:
+    // its price in coins while they cover it, the advert marker while they do not.
+    private static void BuildHintBar(SceneNode root, UIManager ui)
+    {
+        var bar = Rect("HintBar", root, BottomLeft, Vector2.Zero, new Vector2(BottomBarSide * 0.5f));
+        Animate(bar.SceneObject, UIManager.GameAnimations, Motion.SlideIn(Vector2.Zero, new Vector2(0f, -BottomBarSide), 0.6f, delay: 0.3f));
+
+        var hint = RoundButton(WidgetNames.Game.Hint, bar.Node, BottomLeft, new Vector2(Margin, BannerReserve + Margin), BombButtonSize, UiPictureKind.RoundButtonSecondary, UiPictureKind.IconHint, UiPalette.Ink, ui.Hint);
+
+        var corner = new Vector2(-BadgeSize * 0.3f, -BadgeSize * 0.3f);
+        var advert = Rect("AdIcon", hint.Node, TopRight, Centre, corner, new Vector2(BadgeSize));
+        Picture(advert, UiPictureKind.RoundButtonGold);
+        Picture(Rect("Video", advert.Node, Centre, new Vector2(0f, 2f), new Vector2(BadgeSize * 0.6f)), UiPictureKind.IconVideo, UiPalette.Ink);
+        ui.hintAdIcon = advert.SceneObject;
+
+        var price = Rect("Price", hint.Node, Bottom, Centre, Vector2.Zero, new Vector2(150f, 64f));
+        Picture(price, UiPictureKind.CountBadge);
+        Picture(Rect("Coin", price.Node, Left, new Vector2(10f, 0f), new Vector2(48f)), UiPictureKind.Coin);
+        Label(Rect("Amount", price.Node, Right, new Vector2(-14f, 2f), new Vector2(80f, 64f)), UIManager.HintPrice.ToString(CultureInfo.InvariantCulture), SmallSize + 4f, bold: true);
+        ui.hintPriceRoot = price.SceneObject;
     }
 
     /// <summary>The one line that tells what the bomb button does, the first time it shows.</summary>

@@ -104,6 +104,9 @@ public static class MainScene
         // What the field shows beyond its blocks: the light on bumping blocks, and what the pointer would do.
         game.SceneObject.AddComponent<BlockFlashes>();
         SceneObject.Create("Pointer Hint", game.Node).AddComponent<PointerHint>();
+
+        // The paid hint's cube lives beside the game manager, not under it: a level's end clears the game manager's children.
+        SceneObject.Create(nameof(CubeHint)).AddComponent<CubeHint>();
         return (game, GameTables.Fill(game, looks)[BlockLooks.DefaultIndex]);
     }
 

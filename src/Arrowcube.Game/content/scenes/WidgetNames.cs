@@ -53,6 +53,10 @@ public static class WidgetNames
         public const string Shop = "Shop";
         public const string LevelSelect = "LevelSelect";
         public const string Bomb = "Bomb";
+        public const string Hint = "Hint";
+        public const string TapGuide = "TapGuide";
+        public const string MarksCard = "MarksCard";
+        public const string CubesGauge = "CubesGauge";
     }
 
     /// <summary>Level select: its tabs, its level tiles and the parts of a tile the screen manager finds.</summary>

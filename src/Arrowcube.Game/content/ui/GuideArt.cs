@@ -22,6 +22,12 @@ internal static class GuideArt
         Paint.Fill(picture, Sdf.Grown(arrow, Outline), UiPalette.Ink);
         Paint.Fill(picture, arrow, UiPalette.Accent);
 
+        DrawHand(picture);
+        return picture;
+    }
+
+    private static void DrawHand(Picture picture)
+    {
         var hand = Hand();
         Paint.Fill(picture, Sdf.Grown(hand, Outline), UiPalette.Ink);
         Paint.Fill(picture, hand, Skin);
@@ -32,6 +38,16 @@ internal static class GuideArt
         var cuff = Sdf.Box(112f, 214f, 76f, 26f, 7f);
         Paint.Fill(picture, Sdf.Grown(cuff, Outline), UiPalette.Ink);
         Paint.Fill(picture, cuff, UiPalette.Accent);
+    }
+
+    /// <summary>The first level's "tap a cube" hint: the same hand, its fingertip in the middle of two rings, a tap seen spreading.</summary>
+    public static Picture DrawTap()
+    {
+        var picture = new Picture(Size, Size);
+        var rings = Sdf.Union(Sdf.Arc(124f, 96f, 40f, 6f, 180f, 360f), Sdf.Arc(124f, 96f, 70f, 6f, 200f, 340f));
+        Paint.Fill(picture, Sdf.Grown(rings, Outline), UiPalette.Ink);
+        Paint.Fill(picture, rings, UiPalette.Accent);
+        DrawHand(picture);
         return picture;
     }
 

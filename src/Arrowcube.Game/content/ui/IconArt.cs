@@ -42,6 +42,7 @@ internal static class IconArt
         UiPictureKind.IconCheck => Sdf.Polyline(Stroke + 2f, new(28f, 66f), new(52f, 90f), new(100f, 40f)),
         UiPictureKind.IconStar => Sdf.Star(64f, 68f, 54f, 24f, 5, 5f),
         UiPictureKind.IconMedal => Medal(),
+        UiPictureKind.IconHint => Bulb(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not an icon"),
     };
 
@@ -145,6 +146,21 @@ internal static class IconArt
             Sdf.Capsule(new(86f, 50f), new(86f, 60f), 7f));
         var keyhole = Sdf.Union(Sdf.Circle(64f, 78f, 8f), Sdf.Box(60.5f, 80f, 7f, 16f, 3f));
         return Sdf.Union(Sdf.Subtract(body, keyhole), shackle);
+    }
+
+    // A light bulb: a round glass over a narrow neck, two bands of its base, and rays round its top.
+    private static Shape Bulb()
+    {
+        var glass = Sdf.Union(Sdf.Circle(64f, 54f, 30f), Sdf.RoundedPolygon(4f, new(46f, 70f), new(82f, 70f), new(76f, 92f), new(52f, 92f)));
+        var shine = Sdf.Arc(64f, 54f, 18f, 4f, 190f, 250f);
+        var bands = Sdf.Union(Sdf.Capsule(new(52f, 100f), new(76f, 100f), 5f), Sdf.Capsule(new(56f, 112f), new(72f, 112f), 5f));
+        var rays = Sdf.Union(
+            Sdf.Capsule(new(64f, 8f), new(64f, 14f), 4f),
+            Sdf.Capsule(new(22f, 26f), new(27f, 30f), 4f),
+            Sdf.Capsule(new(106f, 26f), new(101f, 30f), 4f),
+            Sdf.Capsule(new(10f, 58f), new(17f, 58f), 4f),
+            Sdf.Capsule(new(118f, 58f), new(111f, 58f), 4f));
+        return Sdf.Union(Sdf.Subtract(glass, shine), bands, rays);
     }
 
     private static Shape Medal()

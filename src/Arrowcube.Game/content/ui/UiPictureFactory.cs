@@ -21,7 +21,7 @@ internal static class UiPictureFactory
         UiPictureKind.ProgressFill => PanelArt.BarFill(),
         UiPictureKind.SwitchTrack => PanelArt.SwitchTrack(),
         UiPictureKind.SwitchKnob => PanelArt.Knob(),
-        >= UiPictureKind.IconBack and <= UiPictureKind.IconMedal => IconArt.Draw(kind),
+        >= UiPictureKind.IconBack and <= UiPictureKind.IconHint => IconArt.Draw(kind),
         UiPictureKind.Coin => ItemArt.Coin(),
         UiPictureKind.CoinStack => ItemArt.CoinStack(),
         UiPictureKind.Bomb => ItemArt.Bomb(),
@@ -42,6 +42,9 @@ internal static class UiPictureFactory
         UiPictureKind.UnlockHighlight => UnlockHighlightArt.Draw(),
         UiPictureKind.SplashLogo => LogoArt.Draw(),
         UiPictureKind.GuideDragHint => GuideArt.Draw(),
+        UiPictureKind.GuideTapHint => GuideArt.DrawTap(),
+        UiPictureKind.MarkTowards => MarkArt.Draw(towards: true),
+        UiPictureKind.MarkAway => MarkArt.Draw(towards: false),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such interface picture"),
     };
 

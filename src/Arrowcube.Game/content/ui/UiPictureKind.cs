@@ -40,6 +40,7 @@ public enum UiPictureKind
     IconCheck,
     IconStar,
     IconMedal,
+    IconHint,
 
     // Things the player collects and spends.
     Coin,
@@ -82,4 +83,9 @@ public enum UiPictureKind
     UnlockHighlight,
     SplashLogo,
     GuideDragHint,
+    GuideTapHint,
+
+    // The card that explains the marks: a cube face with its arrow coming at you, and going away.
+    MarkTowards,
+    MarkAway,
 }
