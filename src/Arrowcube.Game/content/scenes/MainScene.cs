@@ -96,8 +96,9 @@ public static class MainScene
         game.rotateSpeedThreshold = TurnThreshold;
 
         // What the field shows beyond its blocks: the light on bumping blocks, and what the pointer would do.
+        // The hint keeps an object of its own: the game manager's children are the departed blocks, cleared at every win.
         game.SceneObject.AddComponent<BlockFlashes>();
-        SceneObject.Create("Pointer Hint", game.Node).AddComponent<PointerHint>();
+        SceneObject.Create("Pointer Hint").AddComponent<PointerHint>();
         return (game, GameTables.Fill(game, looks)[BlockLooks.DefaultIndex]);
     }
 
