@@ -121,6 +121,7 @@ public static class MainScene
 
         // Later screens lie over earlier ones; the effects over everything.
         GameScreen.Build(canvas.Node, ui);
+        ui.fieldFX = UiKit.Fill("Field FX", canvas.Node).Node;
         MenuScreen.Build(canvas.Node, ui, Backdrop());
         LevelCompleteScreen.Build(canvas.Node, ui);
         GameOverScreen.Build(canvas.Node, ui);
