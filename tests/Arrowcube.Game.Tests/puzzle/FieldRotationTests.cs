@@ -55,7 +55,7 @@ public sealed class FieldRotationTests
         Drag(fixture, new Vector2(300f, 300f), new Vector2(305f, 300f), steps: 5);
 
         Assert.Equal(start, rotation.pressedRotation);
-        PuzzleAssert.SameTurn(start, rotation.Node.Rotation);
+        Assert.Equal(start, rotation.Node.Rotation);
     }
 
     private static BlocksParentRotation Turnable(PuzzleFixture fixture, Quaternion start)
