@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Arrowcube.Engine;
 using Arrowcube.Engine.Rendering;
@@ -190,7 +191,7 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         SpendMove();
         if (IsOutOfMoves())
         {
-            UIManager.Get().SetGameover();
+            LoseOnceSettled();
         }
     }
 
@@ -200,8 +201,48 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         SpendMove();
         if (count <= 0)
         {
-            UIManager.Get().SetGameover();
+            LoseOnceSettled();
         }
+    }
+
+    // The level is lost, but the panel waits for the last click's bump to play out, with taps,
+    // turns and the bomb locked meanwhile; it comes on the game screen only. A level chosen
+    // in the meantime replaces the lost one, and its entrance takes the lock over.
+    private void LoseOnceSettled()
+    {
+        GameManager.Get().BlockClick = true;
+        StartRoutine(LoseWhenSettled(bp));
+    }
+
+    private IEnumerator LoseWhenSettled(BlocksParent? field)
+    {
+        while (field == bp && field.IsAlive() && (!IsAtRest(field) || !UIManager.IsGame()))
+        {
+            yield return Wait.NextFrame;
+        }
+
+        if (field != bp || !field.IsAlive())
+        {
+            yield break;
+        }
+
+        GameManager.Get().BlockClick = false;
+        UIManager.Get().SetGameover();
+    }
+
+    private static bool IsAtRest(BlocksParent field)
+    {
+        var now = Clock.GameTime;
+        var node = field.Node;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (node.GetChild(i).SceneObject.GetComponent<Block>() is { } block && block.MovingUntil > now)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>

@@ -63,6 +63,9 @@ public class Block : Component
         ? Quaternion.Concatenate(Node.GetChild(0).LocalRotation, Node.LocalRotation)
         : Node.LocalRotation;
 
+    /// <summary>The game time at which the block's bump, slide or squash, and the bumps it passes on, are over; past while it rests.</summary>
+    public double MovingUntil { get; private set; }
+
     /// <summary>How far a tap on this block looks along its arrow for a block in its way: the probe at its field's spacing.</summary>
     public float ProbeLength => PathProbe.Length(Spacing);
 
@@ -383,9 +386,12 @@ public class Block : Component
         var t = q - (n * s);
         var duration = Vector3.Distance(p, t) * SlideSecondsPerUnit;
         var bumpMoment = duration * BumpMomentFraction;
-        var chain = new SlideChain(ChainOf(hits), EscapeVector(), s / ChainBumpSpeed, World.Current.Clock.GameTime + bumpMoment);
+        var row = ChainOf(hits);
+        var chain = new SlideChain(row, EscapeVector(), s / ChainBumpSpeed, World.Current.Clock.GameTime + bumpMoment);
 
         Tweens.StopAll(Node);
+        // The row it bumps is nudged only at the bump moment: until then the slide answers for it too.
+        MovingUntil = Now + Math.Max(duration, bumpMoment + (s / ChainBumpSpeed * Math.Max(0, row.Length - 1)) + NudgeSeconds);
         Node.TweenMove(t, duration).SetEase(GameManager.Get().animationCurve).OnUpdate(chain.Update).OnComplete(() =>
         {
             Node.LocalPosition = initialLocalPosition;
@@ -435,6 +441,7 @@ public class Block : Component
     {
         ReturnToPlace();
         Node.LocalScale = restLocalScale;
+        MovingUntil = Now + NudgeSeconds;
         Node.TweenScale(restLocalScale * RefusalSquash, NudgeSeconds).SetEase(GameManager.Get().animationCurve).OnComplete(() =>
         {
             Node.LocalScale = restLocalScale;
@@ -458,12 +465,17 @@ public class Block : Component
         return p;
     }
 
-    private void Nudge(Vector3 target, float delay) =>
+    private void Nudge(Vector3 target, float delay)
+    {
+        MovingUntil = Now + delay + NudgeSeconds;
         Node.TweenMove(target, NudgeSeconds).SetDelay(delay).SetEase(GameManager.Get().animationCurve).OnComplete(() =>
         {
             Node.LocalPosition = initialLocalPosition;
             Rest();
         });
+    }
+
+    private static double Now => World.Current.Clock.GameTime;
 
     private void SpawnTrailFx()
     {

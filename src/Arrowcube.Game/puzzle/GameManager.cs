@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using Arrowcube.Engine;
 using Arrowcube.Engine.Physics;
 using Arrowcube.Engine.Rendering;
@@ -16,8 +17,13 @@ public class GameManager : SingletonSceneComponent<GameManager>, IPerFrame
     private const int TweenCapacity = 1250;
     private const int TweenSequenceCapacity = 50;
 
-    /// <summary>The per-frame pointer movement, on either axis, from which a press counts as a turn.</summary>
-    public float rotateSpeedThreshold = 0.05f;
+    /// <summary>
+    /// How far, in pixels of a window whose shorter side is 540 (and in proportion to the
+    /// shorter side in others), the pointer must travel from where it was pressed before the
+    /// press turns the field instead of clicking: the usual desktop drag distance, so a click
+    /// that slips a few pixels is still a click.
+    /// </summary>
+    public float dragDistance = 6f;
 
     /// <summary>The blocks' mesh for each good of shop category 0.</summary>
     public Mesh[] blockMesh = [];
@@ -43,7 +49,11 @@ public class GameManager : SingletonSceneComponent<GameManager>, IPerFrame
     /// <summary>The bomb's explosion template.</summary>
     public SceneObject? explosionFx;
 
+    // The shorter side of the window at which dragDistance is counted in plain pixels.
+    private const float DragDistanceShortSide = 540f;
+
     private bool isMoved;
+    private Vector2 pressPoint;
 
     /// <summary>The input lock: while true, taps, drags and the bomb button are ignored.</summary>
     public bool BlockClick;
@@ -53,6 +63,13 @@ public class GameManager : SingletonSceneComponent<GameManager>, IPerFrame
 
     // Tables already reported as lacking an entry, so a short table costs one log line, not one per block.
     private readonly List<string> reportedGaps = [];
+
+    /// <summary>Whether a press made at <paramref name="pressed"/> has, with the pointer at <paramref name="now"/>, travelled far enough to be a turn.</summary>
+    public bool IsTurn(Vector2 pressed, Vector2 now)
+    {
+        var shorterSide = Math.Max(1, Math.Min(Input.ScreenWidth, Input.ScreenHeight));
+        return Vector2.Distance(pressed, now) >= dragDistance * shorterSide / DragDistanceShortSide;
+    }
 
     /// <summary>
     /// The entry of one of the look and effect tables for the good that the shop selects in
@@ -90,13 +107,20 @@ public class GameManager : SingletonSceneComponent<GameManager>, IPerFrame
         var phone = Input.IsPhone;
         var held = phone ? Input.TouchCount > 0 : Input.ButtonHeld(0);
         var overUI = PointerInput.IsOverWidget();
-        if (!overUI && held && !isMoved)
+        var pointer = new Vector2(Input.PointerPosition.X, Input.PointerPosition.Y);
+        if (Input.ButtonDown(0))
         {
-            var movement = PointerInput.Movement();
-            isMoved = MathF.Abs(movement.X) >= rotateSpeedThreshold || MathF.Abs(movement.Y) >= rotateSpeedThreshold;
+            pressPoint = pointer;
         }
 
-        if (!Input.ButtonUp(0))
+        // The release's own frame counts too: a pointer may move and let go between two frames.
+        var released = Input.ButtonUp(0);
+        if (!overUI && (held || released) && !isMoved)
+        {
+            isMoved = IsTurn(pressPoint, pointer);
+        }
+
+        if (!released)
         {
             return;
         }

@@ -17,6 +17,9 @@ public static class PointerInput
         return new Vector2(Input.Axis("Mouse X"), Input.Axis("Mouse Y"));
     }
 
+    /// <summary>The pointer's movement this frame in pixels, x right and y up: the mouse axes undone on the desktop.</summary>
+    public static Vector2 PixelMovement() => Input.IsPhone ? Movement() : Movement() / MouseAxes.PerPixel;
+
     /// <summary>Whether the pointer is over an interface widget: on a phone, touch 0's finger (never with no touch).</summary>
     public static bool IsOverWidget()
     {

@@ -76,6 +76,9 @@ public partial class UIManager : SingletonSceneComponent<UIManager>, IPerFrame
     /// <summary>The parent of the tap and victory effects.</summary>
     public SceneNode? FX;
 
+    /// <summary>The parent of the bursts of presses on the field, beneath every screen over the game's, so no dialog is drawn under one.</summary>
+    public SceneNode? fieldFX;
+
     /// <summary>The seven screens in state order, filled at start.</summary>
     public ScreenGroup?[] canvases = [];
 
@@ -302,12 +305,14 @@ public partial class UIManager : SingletonSceneComponent<UIManager>, IPerFrame
     }
 
     // A burst where the player pressed, whatever the screen: the one the shop's tap category selects.
+    // A press on the field bursts beneath the screens that may open over it.
     private void SpawnTapFx()
     {
         var game = GameManager.Get();
-        if (FX.IsAlive() && game.TryPick(game.tapFx, 2, nameof(GameManager.tapFx), out var template))
+        var parent = fieldFX.IsAlive() && !PointerInput.IsOverWidget() ? fieldFX : FX;
+        if (parent.IsAlive() && game.TryPick(game.tapFx, 2, nameof(GameManager.tapFx), out var template))
         {
-            SceneObject.Instantiate(template, FX).OnSpawn();
+            SceneObject.Instantiate(template, parent).OnSpawn();
         }
     }
 

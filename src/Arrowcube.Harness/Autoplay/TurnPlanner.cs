@@ -16,9 +16,6 @@ namespace Arrowcube.Harness.Autoplay;
 /// </summary>
 internal sealed class TurnPlanner(Random random)
 {
-    /// <summary>How far the field turns, in degrees, per unit of pointer axis while it is dragged.</summary>
-    private const float DegreesPerAxisUnit = 0.5f;
-
     /// <summary>The pointer moves this many pixels a frame: always a turn, never a wobbling click.</summary>
     private const float StepPixels = 16f;
 
@@ -58,7 +55,7 @@ internal sealed class TurnPlanner(Random random)
         var candidates = new List<(Vector2[] Path, float Angle)>();
         foreach (var path in CandidatePaths(input))
         {
-            candidates.Add((path, AngleFromCamera(target, pivot, eye, TurnOf(path))));
+            candidates.Add((path, AngleFromCamera(target, pivot, eye, TurnOf(path, field.Rotation, input.ScreenWidth, GameManager.Get().IsTurn))));
         }
 
         candidates.Sort(static (a, b) => a.Angle.CompareTo(b.Angle));
@@ -80,20 +77,26 @@ internal sealed class TurnPlanner(Random random)
     }
 
     /// <summary>
-    /// The turn the field makes under a drag along <paramref name="path"/>: every frame it turns
-    /// in world space by the frame's pointer movement, half a degree about x per axis unit up
-    /// and half a degree about y against each unit right.
+    /// The turn, in world space, that a field resting at <paramref name="start"/> makes under a
+    /// drag along <paramref name="path"/> on a window <paramref name="windowWidth"/> pixels wide:
+    /// from the first point at which <paramref name="isTurn"/> says the press has become a turn,
+    /// every frame turns it by that frame's movement, as the field's own turning does.
     /// </summary>
-    public static Quaternion TurnOf(IReadOnlyList<Vector2> path)
+    public static Quaternion TurnOf(IReadOnlyList<Vector2> path, Quaternion start, int windowWidth, Func<Vector2, Vector2, bool> isTurn)
     {
-        var turn = Quaternion.Identity;
+        var rotation = start;
+        var spinAxis = BlocksParentRotation.UprightAxis(start);
+        var turning = false;
         for (var i = 1; i < path.Count; i++)
         {
-            var axes = MouseAxes.FromMovement(path[i] - path[i - 1]);
-            turn = EulerAngles.ToQuaternion(new Vector3(DegreesPerAxisUnit * axes.Y, -DegreesPerAxisUnit * axes.X, 0f)) * turn;
+            turning = turning || isTurn(path[0], path[i]);
+            if (turning)
+            {
+                rotation = BlocksParentRotation.Turned(rotation, spinAxis, path[i] - path[i - 1], windowWidth);
+            }
         }
 
-        return turn;
+        return rotation * Quaternion.Conjugate(start);
     }
 
     /// <summary>The angle in degrees between the cube's arrow and the way to the camera, once the field has turned by <paramref name="turn"/> about <paramref name="pivot"/>.</summary>

@@ -59,6 +59,30 @@ public sealed class PointerHintTests
         Assert.Same(b, hint.Obstacle);
     }
 
+    [Fact]
+    public void The_hint_shows_after_next_level_home_and_start_and_level_select()
+    {
+        using var rig = new MainSceneRig();
+        rig.UseLevels(MainSceneRig.FreeBlocks(1), MainSceneRig.FreeBlocks(2));
+        rig.EnterGame();
+        AssertHintOver(rig, rig.Blocks[0], "on the first level");
+
+        rig.Tap(rig.Blocks[0]);
+        rig.Click(rig.ButtonNamed(rig.Screens.LEVELCOMPLETE!, WidgetNames.LevelComplete.NextLevel));
+        rig.WaitForField();
+        AssertHintOver(rig, rig.Blocks[0], "after next level");
+
+        rig.Click(rig.ButtonNamed(rig.Screens.GAME!, WidgetNames.Game.BackToMenu));
+        rig.Click(rig.ButtonNamed(rig.Screens.MENU!, WidgetNames.Menu.Start));
+        rig.Host.RunSeconds(0.5f);
+        AssertHintOver(rig, rig.Blocks[1], "after home and start");
+
+        rig.Click(rig.ButtonNamed(rig.Screens.GAME!, WidgetNames.Game.LevelSelect));
+        rig.Click(rig.Screens.levelRootGrid[0].GetChild(0).Find(WidgetNames.LevelSelect.TileButton)!.SceneObject.GetComponent<Engine.UI.Button>()!);
+        rig.WaitForField();
+        AssertHintOver(rig, rig.Blocks[0], "after level select");
+    }
+
     public enum Hidden
     {
         PointerOnNothing,
@@ -109,7 +133,13 @@ public sealed class PointerHintTests
         Assert.Null(hint.Hovered);
     }
 
-    private static PointerHint PointerHint(MainSceneRig rig) => rig.Game.GetComponentInChildren<PointerHint>()!;
+    private static PointerHint PointerHint(MainSceneRig rig) => Component.FindAnyActive<PointerHint>()!;
+
+    private static void AssertHintOver(MainSceneRig rig, Block block, string when)
+    {
+        Hover(rig, block);
+        Assert.True(PointerHint(rig)?.Hovered == block, $"no pointer hint over the cube {when}");
+    }
 
     private static void Hover(MainSceneRig rig, Block block)
     {

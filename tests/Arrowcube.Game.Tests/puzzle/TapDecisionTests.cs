@@ -11,9 +11,9 @@ public sealed class TapDecisionTests
 
     [Theory]
     [InlineData(false, 0f, true)]
-    [InlineData(false, 3f, false)]
+    [InlineData(false, 30f, false)]
     [InlineData(true, 0f, true)]
-    [InlineData(true, 3f, false)]
+    [InlineData(true, 30f, false)]
     public void A_press_that_moves_is_a_turn_and_never_taps_even_back_over_its_block(bool phone, float wander, bool taps)
     {
         using var fixture = PuzzleFixture.Create(TwoFreeBlocks, phone: phone);
@@ -30,10 +30,33 @@ public sealed class TapDecisionTests
         Assert.Equal(taps ? 2 : 3, fixture.Levels.count);
     }
 
+    // About six pixels at a window whose shorter side is 540, in proportion to the shorter side in others.
+    [Theory]
+    [InlineData(540, 960, 4f, true)]
+    [InlineData(540, 960, 10f, false)]
+    [InlineData(1080, 1920, 8f, true)]
+    [InlineData(1080, 1920, 20f, false)]
+    [InlineData(1280, 720, 5f, true)]
+    [InlineData(1280, 720, 11f, false)]
+    public void A_press_that_slips_less_than_the_drag_distance_taps_and_one_that_slips_more_turns(int width, int height, float slip, bool taps)
+    {
+        using var fixture = PuzzleFixture.Create(TwoFreeBlocks);
+        fixture.Host.SetScreenSize(width, height);
+        var block = fixture.BlockAt(-2, 0, 0);
+        var point = fixture.ScreenPointOf(block.Node.Position);
+
+        var press = Press(fixture, phone: false);
+        press.Down(point);
+        press.Move(point + new Vector2(slip, 0f));
+        press.Up(point + new Vector2(slip, 0f));
+
+        Assert.Equal(taps, block.Node.Parent == fixture.Game.Node);
+    }
+
     [Fact]
     public void The_tap_takes_the_block_under_the_pointer_at_the_release()
     {
-        using var fixture = PuzzleFixture.Create(TwoFreeBlocks, configure: f => f.Game.rotateSpeedThreshold = 10_000f);
+        using var fixture = PuzzleFixture.Create(TwoFreeBlocks, configure: f => f.Game.dragDistance = 10_000f);
         var pressed = fixture.BlockAt(-2, 0, 0);
         var released = fixture.BlockAt(2, 0, 0);
 
@@ -79,8 +102,8 @@ public sealed class TapDecisionTests
 
         fixture.Game.BlockClick = true;
         press.Down(point);
-        press.Move(point + new Vector2(5f, 0f));
-        press.Up(point + new Vector2(5f, 0f));
+        press.Move(point + new Vector2(50f, 0f));
+        press.Up(point + new Vector2(50f, 0f));
         fixture.Tap(block);
         Assert.Equal(fixture.Field.Node, block.Node.Parent);
 

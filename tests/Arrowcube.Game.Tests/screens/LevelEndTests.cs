@@ -113,6 +113,40 @@ public sealed class LevelEndTests
         Assert.Equal(0f, screens.gameOverEmoji.Node.LocalEulerAngles.Z, 2);
     }
 
+    [Fact]
+    public void Out_of_moves_the_panel_comes_once_the_last_bump_settles_and_the_click_burst_stays_beneath_it()
+    {
+        using var rig = new MainSceneRig();
+
+        // Two cubes facing each other: every click bumps, and the third spends the last of three moves.
+        rig.UseLevels(MainSceneRig.Line(3, (0f, BlockUtils.EscapeDirection.Right), (1f, BlockUtils.EscapeDirection.Left)));
+        rig.EnterGame();
+        var blocks = rig.Blocks;
+        rig.Tap(blocks[0]);
+        rig.Tap(blocks[1]);
+
+        var point = rig.Camera.WorldToScreenPoint(blocks[0].Node.Position);
+        rig.Host.Click(point.X, point.Y);
+        rig.Host.RunFrames(2);
+        Assert.Equal(0, rig.Levels.count);
+        rig.Host.RunSeconds(0.2f);
+        Assert.Equal(UIManager.GameState.GAME, UIManager.gameState);
+        Assert.Equal(UIManager.OffScreenX, rig.Screens.GAMEOVER!.Node.LocalPosition.X);
+
+        Assert.True(rig.Host.RunUntil(UIManager.IsGameover, 60), "the out-of-moves panel never came");
+        Assert.All(blocks, block => Assert.Equal(block.initialLocalPosition, block.Node.LocalPosition));
+
+        rig.Host.RunSeconds(0.1f);
+        var widgets = new List<UiElement>();
+        var effects = new List<CanvasParticles>();
+        rig.World.Ui.CollectDrawables(widgets, effects);
+        var firstOfPanel = widgets.FindIndex(widget => widget.Node.IsWithin(rig.Screens.GAMEOVER.Node));
+        Assert.True(firstOfPanel >= 0, "the out-of-moves panel is not drawn");
+        var bursts = effects.Where(effect => effect.System.GetComponentInParent<FxTap>() is not null).ToList();
+        Assert.NotEmpty(bursts);
+        Assert.All(bursts, burst => Assert.True(burst.WidgetsBelow <= firstOfPanel, "the click's burst is drawn over the out-of-moves panel"));
+    }
+
     private static Picture Gift(bool earned, int gift) =>
         (earned ? UiPictures.GiftCompletedSprites() : UiPictures.GiftIncompletedSprites())[UIManager.IsBombSlot(gift) ? 1 : 0];
 

@@ -13,6 +13,7 @@ public sealed class TurnPlannerTests
         { Line(new Vector2(200f, 960f), new Vector2(16f, 0f), 40) },
         { Line(new Vector2(540f, 600f), new Vector2(0f, 16f), 45) },
         { Line(new Vector2(900f, 1300f), new Vector2(-11f, -12f), 50) },
+        { Line(new Vector2(300f, 700f), new Vector2(5f, 2f), 30) },
         { [new(300f, 700f), new(316f, 703f), new(329f, 719f), new(330f, 735f), new(318f, 744f), new(302f, 752f)] },
     };
 
@@ -36,7 +37,7 @@ public sealed class TurnPlannerTests
         host.PointerUp(path[^1].X, path[^1].Y);
         host.RunFrame();
 
-        var predicted = TurnPlanner.TurnOf(path) * before;
+        var predicted = TurnPlanner.TurnOf(path, before, host.World.Input.ScreenWidth, GameManager.Get().IsTurn) * before;
         var miss = DegreesBetween(predicted, field.Node.Rotation);
         Assert.True(miss < 0.01f, $"the field ended {miss} degrees from the predicted turn");
         Assert.True(DegreesBetween(before, field.Node.Rotation) > 1f, "the drag did not turn the field");

@@ -25,12 +25,6 @@ public static class MainScene
     /// <summary>The bottom of the background: pale blue-grey.</summary>
     public static readonly Color BackgroundBottom = new(0.8f, 0.85f, 0.9f);
 
-    /// <summary>
-    /// How far, in the turn's units, a press must move the pointer before it turns the field
-    /// instead of clicking: a click that wobbles by a pixel or two is still a click.
-    /// </summary>
-    public const float TurnThreshold = 0.3f;
-
     /// <summary>Registers the scene and the menu's panels, the scene built from what <paramref name="preparations"/> make.</summary>
     internal static void Register(World world, GamePreparations preparations)
     {
@@ -99,11 +93,11 @@ public static class MainScene
     internal static (GameManager Game, BlockLook DefaultLook) BuildGame(IReadOnlyList<BlockLook> looks)
     {
         var game = SceneObject.Create(nameof(GameManager)).AddComponent<GameManager>();
-        game.rotateSpeedThreshold = TurnThreshold;
 
         // What the field shows beyond its blocks: the light on bumping blocks, and what the pointer would do.
+        // The hint keeps an object of its own: the game manager's children are the departed blocks, cleared at every win.
         game.SceneObject.AddComponent<BlockFlashes>();
-        SceneObject.Create("Pointer Hint", game.Node).AddComponent<PointerHint>();
+        SceneObject.Create("Pointer Hint").AddComponent<PointerHint>();
 
         // The paid hint's cube lives beside the game manager, not under it: a level's end clears the game manager's children.
         SceneObject.Create(nameof(CubeHint)).AddComponent<CubeHint>();
@@ -145,6 +139,7 @@ public static class MainScene
 
         // Later screens lie over earlier ones; the effects over everything.
         GameScreen.Build(canvas.Node, ui);
+        ui.fieldFX = UiKit.Fill("Field FX", canvas.Node).Node;
         MenuScreen.Build(canvas.Node, ui, Backdrop());
         LevelCompleteScreen.Build(canvas.Node, ui);
         GameOverScreen.Build(canvas.Node, ui);
