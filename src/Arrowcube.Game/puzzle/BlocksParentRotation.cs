@@ -14,13 +14,16 @@ public class BlocksParentRotation : Component
 {
     private const float DegreesPerWindowWidth = 180f;
 
-    private static readonly Vector3[] GridAxes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+    // World up, the axis a field level with the camera spins about.
+    private static readonly Vector3 WorldUp = new(0f, 1f, 0f);
+
+    private static readonly Vector3[] GridAxes = [Vector3.UnitX, WorldUp, Vector3.UnitZ];
 
     /// <summary>The field's world rotation when the press began.</summary>
     public Quaternion pressedRotation = Quaternion.Identity;
 
     private Vector2 pressPoint;
-    private Vector3 spinAxis = Vector3.UnitY;
+    private Vector3 spinAxis = WorldUp;
     private bool turning;
 
     /// <summary>Notes the field's rotation, the press point and the axis a level drag will spin the field about.</summary>
@@ -68,7 +71,7 @@ public class BlocksParentRotation : Component
     /// <summary>Of the field's own axes (its grid's), the one that points nearest to world up under <paramref name="rotation"/>, signed to point up.</summary>
     public static Vector3 UprightAxis(Quaternion rotation)
     {
-        var best = Vector3.UnitY;
+        var best = WorldUp;
         var bestUp = float.NegativeInfinity;
         foreach (var axis in GridAxes)
         {

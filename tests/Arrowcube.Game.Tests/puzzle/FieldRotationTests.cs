@@ -24,7 +24,7 @@ public sealed class FieldRotationTests
 
         var turned = DegreesBetween(start, rotation.Node.Rotation);
         Assert.InRange(turned, turns ? 178f : 0f, turns ? 182f : 0.01f);
-        Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitY, start), rotation.Node.Up) < 1e-3f, "a level drag tilted the field");
+        Assert.True(Vector3.Distance(Vector3.Transform(new Vector3(0f, 1f, 0f), start), rotation.Node.Up) < 1e-3f, "a level drag tilted the field");
     }
 
     [Theory]
