@@ -80,41 +80,26 @@ internal static class GameScreen
         ui.cubesGauge = gauge;
     }
 
-    private static void BuildGuide(SceneNode root, UIManager ui)
-    {
-        var guide = Rect("Guide", root, Bottom, new Vector2(0f, 360f), new Vector2(720f, 400f));
-        guide.SceneObject.AddComponent<GuideHint>();
-        var hand = Rect("Hand", guide.Node, Top, Vector2.Zero, new Vector2(256f));
-        Picture(hand, UiPictureKind.GuideDragHint);
-        Animate(hand.SceneObject, "", new Motion(TweenProperty.LocalPosition, new Vector3(-80f, 0f, 0f), new Vector3(80f, 0f, 0f), 0.9f)
-        {
-            Ease = Ease.InOutSine,
-            Loops = -1,
-            LoopType = LoopType.Yoyo,
-            Autoplay = true,
-        });
-        Label("Caption", guide.Node, Bottom, new Vector2(0f, 30f), new Vector2(720f, 84f), GuideCaption, CaptionSize, bold: true);
-        guide.SceneObject.SetActive(false);
-        ui.guide = guide.SceneObject;
-    }
+    // The second level's hint to drag: a hand sweeping from side to side.
+    private static void BuildGuide(SceneNode root, UIManager ui) =>
+        ui.guide = HandHint<GuideHint>(root, "Guide", UiPictureKind.GuideDragHint, new Motion(TweenProperty.LocalPosition, new Vector3(-80f, 0f, 0f), new Vector3(80f, 0f, 0f), 0.9f), GuideCaption);
 
     // The first level's hint to tap: the same hand as the drag guide, its fingertip tapping.
-    private static void BuildTapGuide(SceneNode root, UIManager ui)
+    private static void BuildTapGuide(SceneNode root, UIManager ui) =>
+        ui.tapGuide = HandHint<TapHint>(root, WidgetNames.Game.TapGuide, UiPictureKind.GuideTapHint, new Motion(TweenProperty.LocalScale, Vector3.One, new Vector3(0.86f, 0.86f, 1f), 0.45f), TapGuideCaption);
+
+    // A hand above its caption, moving back and forth for ever, hidden until its level shows it.
+    private static SceneObject HandHint<THint>(SceneNode root, string name, UiPictureKind picture, Motion motion, string caption)
+        where THint : Component, new()
     {
-        var guide = Rect(WidgetNames.Game.TapGuide, root, Bottom, new Vector2(0f, 360f), new Vector2(720f, 400f));
-        guide.SceneObject.AddComponent<TapHint>();
-        var hand = Rect("Hand", guide.Node, Top, Vector2.Zero, new Vector2(256f));
-        Picture(hand, UiPictureKind.GuideTapHint);
-        Animate(hand.SceneObject, "", new Motion(TweenProperty.LocalScale, Vector3.One, new Vector3(0.86f, 0.86f, 1f), 0.45f)
-        {
-            Ease = Ease.InOutSine,
-            Loops = -1,
-            LoopType = LoopType.Yoyo,
-            Autoplay = true,
-        });
-        Label("Caption", guide.Node, Bottom, new Vector2(0f, 30f), new Vector2(720f, 84f), TapGuideCaption, CaptionSize, bold: true);
-        guide.SceneObject.SetActive(false);
-        ui.tapGuide = guide.SceneObject;
+        var hint = Rect(name, root, Bottom, new Vector2(0f, 360f), new Vector2(720f, 400f));
+        hint.SceneObject.AddComponent<THint>();
+        var hand = Rect("Hand", hint.Node, Top, Vector2.Zero, new Vector2(256f));
+        Picture(hand, picture);
+        Animate(hand.SceneObject, "", motion with { Ease = Ease.InOutSine, Loops = -1, LoopType = LoopType.Yoyo, Autoplay = true });
+        Label("Caption", hint.Node, Bottom, new Vector2(0f, 30f), new Vector2(720f, 84f), caption, CaptionSize, bold: true);
+        hint.SceneObject.SetActive(false);
+        return hint.SceneObject;
     }
 
     // Under the top bar, the two marks of the arrows that point at the player or away, each with its line.
