@@ -41,12 +41,27 @@ public class ShippedLevelsTests
     }
 
     [Fact]
-    public void The_levels_grow_from_a_handful_of_cubes_to_several_hundred_in_varied_shapes()
+    public void The_levels_grow_from_a_handful_of_cubes_to_a_finale_of_a_few_hundred_in_varied_shapes()
     {
         var blocks = RepositoryFolders.ShippedLevelFiles(Root).Select(file => LevelFile.Load(file).Level?.Blocks.Count ?? 0).ToList();
 
         Assert.InRange(blocks[0], 3, 5);
-        Assert.InRange(blocks[^1], 300, 600);
+        Assert.InRange(blocks[^1], 250, 300);
+        Assert.Equal(blocks.Max(), blocks[^1]);
         Assert.True(ShippedLevels.Recipes.Select(recipe => recipe.Shape).Where(shape => shape != LevelShapes.Default).Distinct().Count() >= 5);
+    }
+
+    [Fact]
+    public void The_first_ten_levels_teach_with_small_loose_shapes_and_no_level_doubles_the_one_before()
+    {
+        var reports = RepositoryFolders.ShippedLevelFiles(Root).Select(LevelVerifier.Verify).ToList();
+        var blocks = reports.Select(report => report.Difficulty?.Blocks ?? 0).ToList();
+
+        Assert.All(reports.Take(10), report =>
+        {
+            Assert.InRange(report.Difficulty!.Blocks, 1, 30);
+            Assert.InRange(report.Difficulty.Rounds, 1, 3);
+        });
+        Assert.All(Enumerable.Range(1, blocks.Count - 1), index => Assert.True(blocks[index] <= 2 * blocks[index - 1], $"level {index + 1} has {blocks[index]} cubes after {blocks[index - 1]}"));
     }
 }

@@ -13,8 +13,8 @@ namespace Arrowcube.Game.Tests.Persistence;
 /// </summary>
 public sealed class UnfinishedLevelTests
 {
-    // Level 4: twenty cubes in two layers, some blocked from the start, so a tap can bump as well as escape.
-    private const int PlayedLevel = 3;
+    // Level 7: twenty cubes in two layers, some blocked from the start, so a tap can bump as well as escape.
+    private const int PlayedLevel = 6;
     private const int Coins = 120;
 
     // A shop good the player unlocked in the earlier run: part of "/game.data", which a bad block file must not touch.
@@ -37,6 +37,7 @@ public sealed class UnfinishedLevelTests
         FarAwayCell,
         OtherArrow,
         ThousandsAtOnePlace,
+        AnotherLevelsCubes,
     }
 
     [Fact]
@@ -167,6 +168,7 @@ public sealed class UnfinishedLevelTests
     [InlineData(ForeignRecords.FarAwayCell)]
     [InlineData(ForeignRecords.OtherArrow)]
     [InlineData(ForeignRecords.ThousandsAtOnePlace)]
+    [InlineData(ForeignRecords.AnotherLevelsCubes)]
     public void Saved_cubes_that_play_cannot_leave_of_the_level_set_the_file_aside_with_one_line_and_the_level_starts_afresh(ForeignRecords foreign)
     {
         using var rig = new MainSceneRig(AtPlayedLevel);
@@ -211,6 +213,11 @@ public sealed class UnfinishedLevelTests
                 break;
             case ForeignRecords.ThousandsAtOnePlace:
                 records = [.. Enumerable.Range(0, LevelFileLimits.MaxBlocks).Select(_ => new BlockData(first.x, first.y, first.z, first.dir))];
+                break;
+            case ForeignRecords.AnotherLevelsCubes:
+                // What an unfinished level saved before the levels were remade leaves: the same
+                // level number, another level's cubes.
+                records = [.. ShippedLevel(PlayedLevel + 1).Blocks.Skip(1).Select(block => new BlockData(block.X, block.Y, block.Z, block.Dir))];
                 break;
         }
 

@@ -35,8 +35,8 @@ public sealed class WindowTests(XServer server) : IClassFixture<XServer>
     [WindowFact]
     public void An_autoplay_run_reaches_a_level_whose_cubes_fill_the_middle_of_the_screenshot()
     {
-        // A minute between clicks: the player starts level 10 (a 4 x 4 x 4 block) and then only looks at it.
-        var look = new ScreenshotLook(Screenshot("--autoplay", "--levels", "10", "--autoplay-delay", "60", "--frames", "600"));
+        // A minute between clicks: the player starts level 18 (a 4 x 4 x 4 block) and then only looks at it.
+        var look = new ScreenshotLook(Screenshot("--autoplay", "--levels", "18", "--autoplay-delay", "60", "--frames", "600"));
 
         // The cubes' faces cover the middle of the screen...
         var covered = look.ShareUnlikeBackground(top: 360, bottom: 600, left: 150, right: 390, distance: 60);
