@@ -37,6 +37,9 @@ public partial class UIManager
     public const float EarnedGiftSize = 150f;
     public const float UnearnedGiftSize = 125f;
 
+    /// <summary>The level-complete card's two forms: the ordinary one, and the end of the main levels.</summary>
+    public LevelCompleteForms? levelCompleteForms;
+
     private const float BarDelaySeconds = 0.5f;
     private const float BarSeconds = 1f;
     private const float BlingDelaySeconds = 1.5f;
@@ -72,6 +75,7 @@ public partial class UIManager
         var played = endless ?? Preferences.GetInteger(place.LastLevel);
         var slot = GiftSlotOf(progress);
         ShowGiftBar(slot);
+        ShowForm(levels, progress == played && !daily && endless is null, played, slot);
 
         // A daily puzzle pays its own reward, once a date, as the level manager records its win.
         if (progress == played && !daily)
@@ -151,6 +155,27 @@ public partial class UIManager
         }
     }
 
+    private string RewardCaptionOf(int slot) => IsBombSlot(slot) ? BombRewardCaption : CoinRewardCaptionPrefix + Decimal(Entry(levelCompleteReward, slot));
+
+    // The first win of the last level, when the endless levels follow it, ends the main
+    // levels and says so; every other win, its replays included, shows the ordinary card.
+    private void ShowForm(LevelManager? levels, bool newest, int played, int slot)
+    {
+        if (!levelCompleteForms.IsAlive())
+        {
+            return;
+        }
+
+        if (newest && levels is { HasEndless: true } && played == levels.levels.Length - 1)
+        {
+            levelCompleteForms.ShowFinale(levels.levels.Length, RewardCaptionOf(slot));
+        }
+        else
+        {
+            levelCompleteForms.ShowOrdinary();
+        }
+    }
+
     // The bar as it stood before this win: the gifts already earned in this round of the cycle
     // drawn earned and a little larger, the bubble collapsed over the bar's middle (the slot's
     // gift pulses as the bar reaches it).
@@ -164,7 +189,7 @@ public partial class UIManager
 
         if (levelCompleteRewardText.IsAlive())
         {
-            levelCompleteRewardText.Text = IsBombSlot(slot) ? BombRewardCaption : CoinRewardCaptionPrefix + Decimal(Entry(levelCompleteReward, slot));
+            levelCompleteRewardText.Text = RewardCaptionOf(slot);
         }
 
         if (levelCompleteRewardImage.IsAlive())

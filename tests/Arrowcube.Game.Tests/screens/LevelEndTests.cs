@@ -93,6 +93,66 @@ public sealed class LevelEndTests
         Assert.Equal(Vector3.One, screens.nextLevelButton!.LocalScale);
     }
 
+    public static TheoryData<int, int, bool> LastLevelWins => new()
+    {
+        // progress, level played, the end of the main levels shown
+        { 29, 29, true },
+        { 30, 29, false },
+        { 28, 28, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LastLevelWins))]
+    public void Only_the_first_win_of_the_thirtieth_level_shows_the_end_of_the_main_levels(int progress, int played, bool finale)
+    {
+        using var rig = new MainSceneRig(store =>
+        {
+            store.SetInteger(PreferenceKeys.Level, progress);
+            store.SetInteger(PreferenceKeys.LastLevel, played);
+        });
+        rig.EnterGame();
+
+        rig.World.Input.DebugKeys = true;
+        rig.Host.KeyPress(Key.C);
+        rig.Host.RunFrame();
+
+        var card = rig.Screens.LEVELCOMPLETE!.Node.Find(WidgetNames.Panel.Card)!;
+        Assert.Equal(finale, card.Find(WidgetNames.LevelComplete.Finale)!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(!finale, card.Find(WidgetNames.LevelComplete.GiftBar)!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(finale ? "恭喜通关！" : "过关啦！", card.Find(WidgetNames.LevelComplete.Title)!.SceneObject.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(finale ? "进入关卡31" : "下一关", NextCaption(rig));
+        if (finale)
+        {
+            Assert.Equal("30关全部完成", Text(card, WidgetNames.LevelComplete.FinaleCleared));
+            Assert.Equal("本关奖励 金币300", Text(card, WidgetNames.LevelComplete.FinaleEarned));
+            Assert.Equal(300, UIManager.COINS);
+        }
+    }
+
+    [Fact]
+    public void Next_from_the_end_of_the_main_levels_starts_level_31()
+    {
+        using var rig = new MainSceneRig(store =>
+        {
+            store.SetInteger(PreferenceKeys.Level, 29);
+            store.SetInteger(PreferenceKeys.LastLevel, 29);
+        });
+        rig.EnterGame();
+        rig.Screens.SetLevelComplete();
+        rig.Host.RunSeconds(1f);
+
+        rig.Click(rig.ButtonNamed(rig.Screens.LEVELCOMPLETE!, WidgetNames.LevelComplete.NextLevel));
+        rig.WaitForField();
+
+        Assert.Equal("关卡31", rig.Screens.levelText!.Text);
+        Assert.Equal(LevelSeries.Endless(31).Level.Blocks.Count, rig.Blocks.Length);
+
+        // Level 31's win is an ordinary one again.
+        rig.Screens.SetLevelComplete();
+        Assert.False(rig.Screens.LEVELCOMPLETE!.Node.Find(WidgetNames.PathOf(WidgetNames.Panel.Card, WidgetNames.LevelComplete.Finale))!.SceneObject.ActiveInHierarchy);
+        Assert.Equal("下一关", NextCaption(rig));
+    }
+
     [Fact]
     public void Game_over_slides_in_with_a_sorry_face_and_shakes_it()
     {
@@ -149,6 +209,13 @@ public sealed class LevelEndTests
 
     private static Picture Gift(bool earned, int gift) =>
         (earned ? UiPictures.GiftCompletedSprites() : UiPictures.GiftIncompletedSprites())[UIManager.IsBombSlot(gift) ? 1 : 0];
+
+    // The caption the next-level button shows.
+    private static string NextCaption(MainSceneRig rig) =>
+        Assert.Single(rig.ButtonNamed(rig.Screens.LEVELCOMPLETE!, WidgetNames.LevelComplete.NextLevel).SceneObject.GetComponentsInChildren<TextLabel>(), label => label.SceneObject.ActiveInHierarchy).Text;
+
+    private static string? Text(SceneNode card, string path) =>
+        card.Find(WidgetNames.PathOf(WidgetNames.LevelComplete.Finale, path))?.SceneObject.GetComponent<TextLabel>()?.Text;
 
     private static IEnumerable<SceneObject> Children(SceneNode node) =>
         Enumerable.Range(0, node.ChildCount).Select(i => node.GetChild(i).SceneObject);

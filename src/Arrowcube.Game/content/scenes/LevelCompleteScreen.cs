@@ -10,15 +10,27 @@ using static UiKit;
 /// The level-complete card over the dimmed game: the title and a happy face pop in, the
 /// coins held, the gift bar with its five gifts and the reward bubble that rises over the
 /// gift being earned, and the next-level button. The screen manager fills in the face, the
-/// gifts, the bar and the bubble; the animations here are what it replays.
+/// gifts, the bar and the bubble; the animations here are what it replays. On the first win
+/// of the last level the card takes its other form, the end of the main levels, in the gift
+/// bar's place (<see cref="LevelCompleteForms"/>).
 /// </summary>
 internal static class LevelCompleteScreen
 {
-    public const string Title = "过关啦！";
     public const string GiftHint = "每过一个新关卡，礼物进度前进一格";
     public const string NextCaption = "下一关";
 
+    // The end of the main levels: what comes after them, and the button that leads on.
+    public const string EndlessLine = "接下来：无尽关卡，一关接一关";
+    public const string DailyLine = "主菜单里还有每日挑战，每天一题";
+    public static readonly string FinaleNextCaption = "进入关卡" + LevelSeries.FirstEndlessNumber.ToString(CultureInfo.InvariantCulture);
+
     private const float BarY = -235f;
+    private const float NextWidth = 620f;
+    private const float NextHeight = 168f;
+
+    // The end of the main levels' block spans the gift bar's band, from under the coins to over the button.
+    private const float FinaleY = -190f;
+    private const float FinaleHeight = 420f;
     private const float RewardAppearsAfter = 1.5f;
 
     // The reward bubble: a coin or bomb icon, then its caption. The icon's picture carries a
@@ -29,12 +41,15 @@ internal static class LevelCompleteScreen
     private const float BubbleGap = 12f;
     private const float BubbleCaptionEndRoom = 34f;
 
+    // What a win paid reads in a deep gold on the card.
+    private static readonly Color GainGold = new(0.62f, 0.38f, 0.05f);
+
     public static void Build(SceneNode canvas, UIManager ui)
     {
         var card = DimmedPanel(WidgetNames.LevelComplete.Screen, canvas, 1440f, out var screen);
         ui.LEVELCOMPLETE = screen;
 
-        var title = Label("Title", card, Centre, new Vector2(0f, 560f), new Vector2(820f, 110f), Title, TitleSize, bold: true);
+        var title = Label(WidgetNames.LevelComplete.Title, card, Centre, new Vector2(0f, 560f), new Vector2(820f, 110f), LevelCompleteForms.OrdinaryTitle, TitleSize, bold: true);
         Animate(title.SceneObject, UIManager.SuccessAnimations, Motion.PopIn(0.4f, 0.45f));
 
         var face = Rect("Face", card, Centre, new Vector2(0f, 350f), new Vector2(280f));
@@ -42,13 +57,38 @@ internal static class LevelCompleteScreen
         Animate(face.SceneObject, UIManager.SuccessAnimations, Motion.PopIn(0f, 0.5f, delay: 0.1f));
 
         BuildCoins(card, ui);
-        BuildGiftBar(card, ui);
-        Label("GiftHint", card, Centre, new Vector2(0f, BarY - 145f), new Vector2(820f, 50f), GiftHint, SmallSize, bold: false);
+        var bar = BuildGiftBar(card, ui);
+        var hint = Label("GiftHint", card, Centre, new Vector2(0f, BarY - 145f), new Vector2(820f, 50f), GiftHint, SmallSize, bold: false);
 
-        var next = Button(WidgetNames.LevelComplete.NextLevel, card, Centre, new Vector2(0f, -555f), new Vector2(620f, 168f), UiPictureKind.ButtonPrimary, UiPictureKind.IconNext, NextCaption, ui.NextLevelButtonCallback);
+        var next = Button(WidgetNames.LevelComplete.NextLevel, card, Centre, new Vector2(0f, -555f), new Vector2(NextWidth, NextHeight), UiPictureKind.ButtonPrimary, UiPictureKind.IconNext, NextCaption, ui.NextLevelButtonCallback);
         ui.nextLevelButton = next.Node;
         Animate(next.SceneObject, UIManager.SuccessAnimations, Motion.PopIn(0f, 0.4f, delay: 0.6f));
         screen.SceneObject.AddComponent<UiLayer>().DefaultButton = next;
+
+        var forms = screen.SceneObject.AddComponent<LevelCompleteForms>();
+        forms.Title = title;
+        forms.OrdinaryParts = [bar, hint.SceneObject, next.Node.Find("Icon")!.SceneObject, next.Node.Find("Caption")!.SceneObject];
+        forms.FinaleParts = BuildFinale(card, next.Node, forms);
+        forms.ShowOrdinary();
+        ui.levelCompleteForms = forms;
+    }
+
+    // The end of the main levels, in the gift bar's place: the levels cleared, what the win
+    // paid in the gain's deep gold, then what comes next; and the button's caption naming the
+    // level it leads on to.
+    private static SceneObject[] BuildFinale(SceneNode card, SceneNode next, LevelCompleteForms forms)
+    {
+        var finale = Rect(WidgetNames.LevelComplete.Finale, card, Centre, new Vector2(0f, FinaleY), new Vector2(CardWidth, FinaleHeight));
+        forms.Cleared = Label(WidgetNames.LevelComplete.FinaleCleared, finale.Node, Centre, new Vector2(0f, 135f), new Vector2(820f, 84f), "", CaptionSize, bold: true);
+        forms.Earned = Label(WidgetNames.LevelComplete.FinaleEarned, finale.Node, Centre, new Vector2(0f, 45f), new Vector2(820f, 70f), "", ButtonTextSize, bold: true);
+        forms.Earned.Color = GainGold;
+        Label("Endless", finale.Node, Centre, new Vector2(0f, -75f), new Vector2(820f, 50f), EndlessLine, SmallSize, bold: false);
+        Label("Daily", finale.Node, Centre, new Vector2(0f, -135f), new Vector2(820f, 50f), DailyLine, SmallSize, bold: false);
+        Animate(finale.SceneObject, UIManager.SuccessAnimations, Motion.PopIn(0.6f, 0.45f, delay: 0.3f));
+
+        var caption = Fill(WidgetNames.LevelComplete.FinaleNextCaption, next);
+        IconAndCaption(caption.Node, UiPictureKind.IconNext, NextHeight * 0.5f, FinaleNextCaption, ButtonTextSize);
+        return [finale.SceneObject, caption.SceneObject];
     }
 
     private static void BuildCoins(SceneNode card, UIManager ui)
@@ -60,13 +100,13 @@ internal static class LevelCompleteScreen
 
         // What this level paid, beside the total, in a deep gold that reads on the card.
         var gain = Label(Rect("Gain", coins.Node, Left, new Vector2(400f, 4f), new Vector2(220f, 84f)), "+0", CaptionSize, bold: true, alignment: HorizontalTextAlignment.Left);
-        gain.Color = new Color(0.62f, 0.38f, 0.05f);
+        gain.Color = GainGold;
         coins.SceneObject.AddComponent<CoinGain>().Label = gain;
     }
 
-    private static void BuildGiftBar(SceneNode card, UIManager ui)
+    private static SceneObject BuildGiftBar(SceneNode card, UIManager ui)
     {
-        var bar = Rect("GiftBar", card, Centre, new Vector2(0f, BarY), new Vector2(740f, 44f));
+        var bar = Rect(WidgetNames.LevelComplete.GiftBar, card, Centre, new Vector2(0f, BarY), new Vector2(740f, 44f));
         Picture(Fill("Track", bar.Node), UiPictureKind.ProgressTrack);
         var fill = Picture(Fill("Fill", bar.Node), UiPictureKind.ProgressFill);
         fill.FillMethod = FillMethod.Horizontal;
@@ -93,6 +133,7 @@ internal static class LevelCompleteScreen
         ui.giftCompletedSprites = UiPictures.GiftCompletedSprites();
         ui.giftIncompletedSprites = UiPictures.GiftIncompletedSprites();
         BuildRewardBubble(bar.Node, ui);
+        return bar.SceneObject;
     }
 
     // The bubble grows up over the bar's middle once the bar has arrived, then bobs while the

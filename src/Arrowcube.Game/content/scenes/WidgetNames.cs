@@ -122,6 +122,17 @@ public static class WidgetNames
     {
         public const string Screen = "LevelComplete";
         public const string NextLevel = "NextLevel";
+
+        // The card's title and gift bar, and the end of the main levels, which stands in the
+        // bar's place on the first win of the last level: the levels cleared, the coins it paid.
+        public const string Title = "Title";
+        public const string GiftBar = "GiftBar";
+        public const string Finale = "Finale";
+        public const string FinaleCleared = "Cleared";
+        public const string FinaleEarned = "Earned";
+
+        /// <summary>Under the next-level button, its caption in the end of the main levels, which names the level it leads on to.</summary>
+        public const string FinaleNextCaption = "FinaleCaption";
     }
 
     /// <summary>The game over panel.</summary>
