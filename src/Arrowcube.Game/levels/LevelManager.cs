@@ -400,6 +400,12 @@ public class LevelManager : SingletonSceneComponent<LevelManager>
         Preferences.SetInteger(PreferenceKeys.EndlessPlaying, endlessNext ? 1 : 0);
     }
 
+    /// <summary>The cubes the level being played starts with, as its template holds them (a resumed level has fewer on screen).</summary>
+    public int CubesOfLevelPlayed() =>
+        levels.Length > 0 && CurrentTemplate().GetComponentInChildren<BlocksParent>(includeInactive: true) is { } template
+            ? template.Node.ChildCount
+            : 0;
+
     // The template of the level to play: the current built-in level's, or the endless level's,
     // made from its number (off the main thread, ahead of its time).
     private SceneObject CurrentTemplate()

@@ -37,7 +37,7 @@ public class CubesGauge : Component, IPerFrame
         if (levels.bp != field)
         {
             field = levels.bp;
-            total = LevelCubes(levels);
+            total = levels.CubesOfLevelPlayed();
         }
 
         Left = left;
@@ -51,14 +51,5 @@ public class CubesGauge : Component, IPerFrame
         {
             fill.FillFraction = total == 0 ? 0f : left / (float)total;
         }
-    }
-
-    // The cubes of the level being played, as its template holds them (a resumed level has fewer on screen).
-    private static int LevelCubes(LevelManager levels)
-    {
-        var index = levels.currentLevelIndex;
-        return (uint)index < (uint)levels.levels.Length && levels.levels[index].GetComponentInChildren<BlocksParent>(includeInactive: true) is { } template
-            ? template.Node.ChildCount
-            : 0;
     }
 }

@@ -48,6 +48,20 @@ public sealed class EndlessLevelTests
     }
 
     [Fact]
+    public void The_cubes_gauge_of_an_endless_level_counts_that_level_s_own_cubes()
+    {
+        using var rig = new MainSceneRig(AtLastLevel);
+        rig.EnterGame();
+        rig.Screens.SetLevelComplete();
+        rig.Screens.NextLevelButtonCallback();
+        rig.WaitForField();
+        rig.Host.RunFrame();
+
+        var cubes = LevelSeries.Endless(31).Level.Blocks.Count;
+        Assert.Equal(UIManager.CubesLeftCaption(cubes, cubes), rig.Screens.cubesGauge!.caption!.Text);
+    }
+
+    [Fact]
     public void An_unfinished_endless_level_comes_back_after_a_restart_with_its_moves()
     {
         using var rig = new MainSceneRig(store =>
