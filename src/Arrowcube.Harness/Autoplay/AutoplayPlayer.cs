@@ -54,6 +54,7 @@ internal sealed class AutoplayPlayer : IPointerPlayer
     private LevelRange? range;
     private bool firstLevelChosen;
     private bool firstFieldSeen;
+    private int? lastWon;
     private LevelAttempt? attempt;
     private BlocksParent? finishedField;
     private int turnsWithoutClick;
@@ -301,6 +302,15 @@ internal sealed class AutoplayPlayer : IPointerPlayer
             }
         }
 
+        // A win leads on to the next level; a game that brings back the level just won (the
+        // last built-in one before the endless levels are open) cannot reach the rest of the range.
+        if (!settings.Daily && lastWon is int won && levels.ShownLevelIndex + 1 <= won)
+        {
+            Debug.LogError($"The autoplay player was asked for levels {range.Value}, but after level {won} the game plays level {levels.ShownLevelIndex + 1}: level {won + 1} is not open; it stops.");
+            Finish();
+            return false;
+        }
+
         var census = settings.Census ? SceneCensus.Take(world, levels.Node) : (SceneCensus?)null;
         attempt = new LevelAttempt(settings.Daily ? 0 : levels.ShownLevelIndex + 1, field, field.Node.ChildCount, levels.count, now, census);
         turnsWithoutClick = 0;
@@ -379,6 +389,7 @@ internal sealed class AutoplayPlayer : IPointerPlayer
         if (result == LevelOutcome.Won)
         {
             Won++;
+            lastWon = attempt.Level;
             if (attempt.Level >= range!.Value.Last)
             {
                 EndLevels();

@@ -86,6 +86,16 @@ public sealed class LevelRangeRunTests : IDisposable
     }
 
     [Fact]
+    public void A_range_past_the_thirtieth_from_a_fresh_start_ends_after_the_thirtieth_with_an_error()
+    {
+        var result = Run("--levels", "30-31");
+
+        Assert.Equal(ExitCodes.Failure, result.ExitCode);
+        Assert.Contains("31", result.Error, StringComparison.Ordinal);
+        Assert.Equal([(30, "won")], AutoplayOutput.Parse(result.Output).Levels.Select(line => (line.Level, line.Result)));
+    }
+
+    [Fact]
     public void A_run_cut_short_by_the_frame_limit_still_ends_with_the_summary_of_where_it_stopped()
     {
         var result = Run("--frames", "600");
